@@ -1,0 +1,46 @@
+namespace Lumenway.Engine;
+
+/// <summary>A part of one game object.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? owner;
+
+    /// <summary>The object this component belongs to.</summary>
+    public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
+
+    /// <summary>The owner's transform.</summary>
+    public Transform transform => gameObject.transform;
+
+    public override string name { get => gameObject.name; set => gameObject.name = value; }
+
+    internal bool Awoken { get; set; }
+
+    internal long Serial { get; private set; }
+
+    internal virtual void Attach(GameObject gameObject)
+    {
+        owner = gameObject;
+        Serial = gameObject.Scene.NextSerial();
+    }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Called once when the component first becomes active.</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Called when the component is removed with its object.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called when the component's object becomes active in the hierarchy.</summary>
+    internal virtual void Activated() { }
+
+    /// <summary>Called when the component's object stops being active in the hierarchy.</summary>
+    internal virtual void Deactivated() { }
+
+    internal override void QueueDestroy() => gameObject.Scene.Lifecycle.QueueDestroy(this);
+
+    public override string ToString() => $"{name} ({GetType().Name})";
+}

@@ -1,0 +1,36 @@
+namespace Lumenway.Engine;
+
+/// <summary>Something the host draws in the world, in sorting layer then order.</summary>
+public abstract class Renderer : Component
+{
+    private string layerName = "Default";
+
+    public bool enabled { get; set; } = true;
+
+    public string sortingLayerName
+    {
+        get => layerName;
+        set
+        {
+            layerName = value;
+            SortingLayerIndex = SortingLayers.IndexOf(value);
+        }
+    }
+
+    public int sortingOrder { get; set; }
+
+    /// <summary>The material; null draws plainly with alpha blending.</summary>
+    public Material? material { get; set; }
+
+    internal int SortingLayerIndex { get; private set; }
+
+    /// <summary>The draw key: layer, then order.</summary>
+    public long SortKey => ((long)SortingLayerIndex << 32) + sortingOrder + int.MaxValue / 2;
+
+    /// <summary>Creation order, which breaks ties between equal sort keys.</summary>
+    public long CreationOrder => base.Serial;
+
+    internal override void Activated() => gameObject.Scene.Rendering.Add(this);
+
+    internal override void Deactivated() => gameObject.Scene.Rendering.Remove(this);
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Lumenway.Engine;
+
+/// <summary>
+/// A fading, tapering strip behind a moving object. The engine records the points (game time),
+/// so the trail pauses with the game; the host draws them.
+/// </summary>
+public sealed class TrailRenderer : Renderer
+{
+    private const int Capacity = 128;
+    private readonly Vector3[] points = new Vector3[Capacity];
+    private readonly float[] stamps = new float[Capacity];
+    private int head;
+    private int count;
+
+    /// <summary>Seconds a point lives.</summary>
+    public float time { get; set; } = 0.5f;
+
+    /// <summary>Width at the head, in world units.</summary>
+    public float startWidth { get; set; } = 0.3f;
+
+    /// <summary>Width at the tail.</summary>
+    public float endWidth { get; set; }
+
+    public float widthMultiplier { get; set; } = 1;
+
+    public Color startColor { get; set; } = Color.white;
+
+    public Color endColor { get; set; } = Color.white.WithAlpha(0);
+
+    /// <summary>New points are added only while emitting.</summary>
+    public bool emitting { get; set; } = true;
+
+    /// <summary>Smallest distance between recorded points.</summary>
+    public float minVertexDistance { get; set; } = 0.05f;
+
+    /// <summary>Recorded points, oldest first.</summary>
+    public int PointCount => count;
+
+    public Vector3 GetPoint(int index) => points[(head - count + index + Capacity * 2) % Capacity];
+
+    /// <summary>Age of a point in [0, 1] of the trail's time: 0 new, 1 gone.</summary>
+    public float GetPointAge(int index) =>
+        time <= 0 ? 1 : Mathf.Clamp01((Time.time - stamps[(head - count + index + Capacity * 2) % Capacity]) / time);
+
+    /// <summary>Forgets every point.</summary>
+    public void Clear() => count = 0;
+
+    /// <summary>Records the object's position and drops points older than the trail's time.</summary>
+    internal void Record()
+    {
+        float now = Time.time;
+        while (count > 0 && now - stamps[(head - count + Capacity) % Capacity] > time)
+            count--;
+        if (!emitting)
+            return;
+        var position = transform.position;
+        if (count > 0 && Vector3.DistanceSquared(points[(head - 1 + Capacity) % Capacity], position) < minVertexDistance * minVertexDistance)
+        {
+            stamps[(head - 1 + Capacity) % Capacity] = now;
+            points[(head - 1 + Capacity) % Capacity] = position;
+            return;
+        }
+        points[head] = position;
+        stamps[head] = now;
+        head = (head + 1) % Capacity;
+        count = Math.Min(count + 1, Capacity);
+    }
+}

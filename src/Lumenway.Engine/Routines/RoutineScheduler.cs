@@ -1,0 +1,53 @@
+using System.Collections;
+
+namespace Lumenway.Engine;
+
+/// <summary>The routines of one scene, resumed once per frame after the timers.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine> running = new(64);
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        routine.Advance();
+        if (routine.IsRunning)
+            running.Add(routine);
+        return routine;
+    }
+
+    public void Run()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = running[i];
+            if (!routine.IsRunning || routine.IsWaiting)
+                continue;
+            try
+            {
+                routine.Advance();
+            }
+            catch (Exception error)
+            {
+                routine.Stop();
+                Log.Error($"A routine of {routine.Owner.GetType().Name} on \"{routine.Owner.gameObject.name}\" failed: {error}");
+            }
+        }
+        running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var routine in running)
+            if (ReferenceEquals(routine.Owner, owner))
+                routine.Stop();
+    }
+
+    public void Clear()
+    {
+        foreach (var routine in running)
+            routine.Stop();
+        running.Clear();
+    }
+}

@@ -1,0 +1,254 @@
+namespace Lumenway.Engine;
+
+/// <summary>
+/// Wakes, enables, starts, updates and destroys the components of one scene in the engine's order.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Scene scene;
+    private readonly List<Behaviour?> behaviours = new(256);
+    private readonly List<Behaviour> pendingStart = new(64);
+    private readonly List<Component> pendingWake = new(64);
+    private readonly List<EngineObject> destroyQueue = new(32);
+    private readonly HashSet<Behaviour> reportedFailures = new();
+    private int deferDepth;
+    private bool behavioursHaveHoles;
+
+    public Lifecycle(Scene scene) => this.scene = scene;
+
+    /// <summary>Holds back Awake while a template or scene builds its objects and sets their fields.</summary>
+    public void BeginDeferredWake() => deferDepth++;
+
+    public void EndDeferredWake()
+    {
+        if (--deferDepth > 0)
+            return;
+        for (int i = 0; i < pendingWake.Count; i++)
+        {
+            var component = pendingWake[i];
+            if (!component.IsDestroyed && !component.Awoken && component.gameObject.activeInHierarchy)
+                Wake(component);
+        }
+        pendingWake.Clear();
+    }
+
+    public void ComponentAdded(Component component)
+    {
+        if (deferDepth > 0)
+            pendingWake.Add(component);
+        else if (component.gameObject.activeInHierarchy)
+            Wake(component);
+    }
+
+    private void Wake(Component component)
+    {
+        component.Awoken = true;
+        Guard(component, static c => c.Awake(), "Awake");
+        if (component.IsDestroyed)
+            return;
+        if (component is Behaviour behaviour)
+        {
+            InsertInCreationOrder(behaviour);
+            pendingStart.Add(behaviour);
+            if (behaviour.enabled)
+                Enable(behaviour);
+        }
+        component.Activated();
+    }
+
+    private void InsertInCreationOrder(Behaviour behaviour)
+    {
+        int index = behaviours.Count;
+        while (index > 0 && behaviours[index - 1] is { } previous && previous.Serial > behaviour.Serial)
+            index--;
+        behaviours.Insert(index, behaviour);
+    }
+
+    public void HierarchyActivationChanged(GameObject gameObject, bool nowActive)
+    {
+        foreach (var component in gameObject.components.ToArray())
+        {
+            if (component.IsDestroyed)
+                continue;
+            if (nowActive)
+                Activate(component);
+            else
+                Deactivate(component);
+        }
+        foreach (var child in gameObject.transform.children.ToArray())
+            if (child.gameObject.activeSelf)
+                HierarchyActivationChanged(child.gameObject, nowActive);
+    }
+
+    private void Activate(Component component)
+    {
+        if (!component.Awoken)
+        {
+            Wake(component);
+            return;
+        }
+        if (component is Behaviour { enabled: true, IsEnabledNow: false } behaviour)
+            Enable(behaviour);
+        component.Activated();
+    }
+
+    private void Deactivate(Component component)
+    {
+        if (!component.Awoken)
+            return;
+        if (component is Behaviour { IsEnabledNow: true } behaviour)
+        {
+            Disable(behaviour);
+            scene.Routines.StopAll(behaviour);
+        }
+        component.Deactivated();
+    }
+
+    public void EnabledChanged(Behaviour behaviour, bool enabled)
+    {
+        if (enabled)
+            Enable(behaviour);
+        else
+            Disable(behaviour);
+    }
+
+    private void Enable(Behaviour behaviour)
+    {
+        behaviour.IsEnabledNow = true;
+        Guard(behaviour, static b => ((Behaviour)b).OnEnable(), "OnEnable");
+    }
+
+    private void Disable(Behaviour behaviour)
+    {
+        behaviour.IsEnabledNow = false;
+        Guard(behaviour, static b => ((Behaviour)b).OnDisable(), "OnDisable");
+    }
+
+    public void RunStarts()
+    {
+        int count = pendingStart.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = pendingStart[i];
+            if (behaviour.IsDestroyed || behaviour.Started)
+                continue;
+            if (!behaviour.IsEnabledNow)
+            {
+                pendingStart[kept++] = behaviour;
+                continue;
+            }
+            behaviour.Started = true;
+            Guard(behaviour, static b => ((Behaviour)b).Start(), "Start");
+        }
+        // Behaviours woken by a Start wait for the next frame.
+        int added = pendingStart.Count - count;
+        for (int i = 0; i < added; i++)
+            pendingStart[kept + i] = pendingStart[count + i];
+        pendingStart.RemoveRange(kept + added, pendingStart.Count - kept - added);
+    }
+
+    public void RunUpdates()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour is { Started: true, IsEnabledNow: true, IsDestroyed: false })
+                Guard(behaviour, static b => ((Behaviour)b).Update(), "Update");
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour is { Started: true, IsEnabledNow: true, IsDestroyed: false })
+                Guard(behaviour, static b => ((Behaviour)b).LateUpdate(), "LateUpdate");
+        }
+    }
+
+    public void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
+
+    public void FlushDestroyQueue()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject gameObject when !gameObject.IsDestroyed:
+                    DestroyObject(gameObject);
+                    break;
+                case Component component when !component.IsDestroyed:
+                    DestroyComponent(component);
+                    component.gameObject.components.Remove(component);
+                    break;
+            }
+        }
+        destroyQueue.Clear();
+        if (behavioursHaveHoles)
+        {
+            behaviours.RemoveAll(static b => b is null);
+            behavioursHaveHoles = false;
+        }
+    }
+
+    private void DestroyObject(GameObject gameObject)
+    {
+        foreach (var component in gameObject.components)
+            if (component is Behaviour { IsEnabledNow: true } behaviour)
+                Disable(behaviour);
+        foreach (var component in gameObject.components)
+            DestroyComponent(component);
+        foreach (var child in gameObject.transform.children.ToArray())
+            if (!child.gameObject.IsDestroyed)
+                DestroyObject(child.gameObject);
+        gameObject.IsDestroyed = true;
+        var parent = gameObject.transform.parent;
+        if (parent is null)
+            scene.Unregister(gameObject);
+        else
+            parent.children.Remove(gameObject.transform);
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        if (component is Behaviour behaviour)
+        {
+            if (behaviour.IsEnabledNow)
+                Disable(behaviour);
+            scene.Routines.StopAll(behaviour);
+            scene.Timers.Cancel(behaviour, null);
+            int index = behaviours.IndexOf(behaviour);
+            if (index >= 0)
+            {
+                behaviours[index] = null;
+                behavioursHaveHoles = true;
+            }
+        }
+        if (component.Awoken)
+        {
+            component.Deactivated();
+            Guard(component, static c => c.OnDestroy(), "OnDestroy");
+        }
+        component.IsDestroyed = true;
+    }
+
+    /// <summary>Runs one lifecycle call; a failure is reported once per component and the frame goes on.</summary>
+    private void Guard(Component component, Action<Component> call, string stage)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception error)
+        {
+            if (component is not Behaviour behaviour || reportedFailures.Add(behaviour))
+                Log.Error($"{stage} of {component.GetType().Name} on \"{component.gameObject.name}\" failed: {error}");
+        }
+    }
+}
