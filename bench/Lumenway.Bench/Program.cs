@@ -1,6 +1,16 @@
+using BenchmarkDotNet.Running;
+
 namespace Lumenway.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    // `dotnet run -c Release --project bench/Lumenway.Bench -- --filter '*'` runs them all;
+    // `-- quick` runs the frame-rate checks without BenchmarkDotNet's long warm-up.
+    private static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "quick")
+            return QuickRun.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

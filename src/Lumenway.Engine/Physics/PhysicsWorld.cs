@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Lumenway.Engine;
 
 /// <summary>
-/// The colliders of one scene in a uniform spatial hash, rebuilt lazily when any transform moved.
+/// The colliders of one scene in a uniform spatial hash. The hash is rebuilt at most once a frame
+/// (and whenever colliders come or go); lookups are padded by <see cref="MovementMargin"/> and the
+/// final test uses present positions, so objects that moved since the rebuild are still exact.
 /// Queries return colliders in creation order and allocate nothing.
 /// </summary>
 internal sealed class PhysicsWorld
@@ -12,15 +14,17 @@ internal sealed class PhysicsWorld
     private const int BucketCount = 1024;
     private const int MaxCellsPerCollider = 64;
 
+    /// <summary>How far a collider may move within a frame and still be found through the hash.</summary>
+    private const float MovementMargin = 1f;
+
     private readonly List<Collider2D> colliders = new(128);
     private readonly int[] bucketHead = new int[BucketCount];
     private readonly List<int> found = new(64);
     private readonly List<int> oversized = new();
     private Entry[] entries = new Entry[256];
-    private Vector2[] centers = new Vector2[128];
-    private float[] radii = new float[128];
     private int entryCount;
     private int builtVersion = -1;
+    private int builtFrame = -1;
     private bool membershipChanged = true;
     private int queryStamp;
 
@@ -60,7 +64,7 @@ internal sealed class PhysicsWorld
         EnsureBuilt();
         found.Clear();
         int stamp = ++queryStamp;
-        CellRange(center, radius, out int x0, out int y0, out int x1, out int y1);
+        CellRange(center, radius + MovementMargin, out int x0, out int y0, out int x1, out int y1);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
         if (cells > colliders.Count)
         {
@@ -90,25 +94,21 @@ internal sealed class PhysicsWorld
         collider.QueryStamp = stamp;
         if (!collider.enabled || (layerMask & (1 << collider.gameObject.layer)) == 0)
             return;
-        float reach = radius + radii[index];
-        if (Vector2.DistanceSquared(center, centers[index]) <= reach * reach)
+        float reach = radius + collider.WorldRadius;
+        if (Vector2.DistanceSquared(center, collider.WorldCenter) <= reach * reach)
             found.Add(index);
     }
 
     private void EnsureBuilt()
     {
-        if (!membershipChanged && builtVersion == Transform.Version)
+        if (!membershipChanged && (builtVersion == Transform.Version || builtFrame == Time.frameCount))
             return;
         membershipChanged = false;
         builtVersion = Transform.Version;
+        builtFrame = Time.frameCount;
         Array.Fill(bucketHead, -1);
         entryCount = 0;
         oversized.Clear();
-        if (centers.Length < colliders.Count)
-        {
-            centers = new Vector2[colliders.Count * 2];
-            radii = new float[colliders.Count * 2];
-        }
         for (int i = 0; i < colliders.Count; i++)
             Insert(i);
     }
@@ -118,8 +118,6 @@ internal sealed class PhysicsWorld
         var collider = colliders[index];
         var center = collider.WorldCenter;
         float radius = collider.WorldRadius;
-        centers[index] = center;
-        radii[index] = radius;
         CellRange(center, radius, out int x0, out int y0, out int x1, out int y1);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider)
         {

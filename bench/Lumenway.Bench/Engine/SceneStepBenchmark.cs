@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Lumenway.Engine;
+
+namespace Lumenway.Bench.Engine;
+
+/// <summary>
+/// One frame of a scene with 1,000 moving behaviours and 500 colliders queried through the grid.
+/// Target: at least 20,000 frames per second and no allocation per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class SceneStepBenchmark : IQuickBenchmark
+{
+    private SceneDriver driver = null!;
+
+    public string Name => "engine scene step (1000 behaviours, 500 colliders)";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        driver = new SceneDriver();
+        driver.Load(BuildScene);
+        driver.RunFrames(120);
+    }
+
+    [Benchmark]
+    public void Step() => driver.Step();
+
+    public string Run()
+    {
+        Setup();
+        const int frames = 50_000;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+            driver.Step();
+        clock.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return $"{frames / clock.Elapsed.TotalSeconds:N0} frames/s, {(double)bytes / frames:0.##} bytes/frame (targets: >= 20,000 frames/s, 0 bytes)";
+    }
+
+    private static void BuildScene(Scene scene)
+    {
+        int layer = LayerMask.NameToLayer("Blacky");
+        for (int i = 0; i < 1000; i++)
+        {
+            var gameObject = new GameObject("Mover" + i);
+            float angle = i * 0.37f;
+            gameObject.transform.position = new Vector3(MathF.Sin(angle) * 50, MathF.Cos(angle) * 50, 0);
+            gameObject.AddComponent<Orbiter>().Phase = angle;
+            if (i % 2 == 0)
+            {
+                gameObject.layer = layer;
+                gameObject.AddComponent<CircleCollider2D>().radius = 0.5f;
+            }
+            if (i % 10 == 0)
+                gameObject.AddComponent<Seeker>().Mask = 1 << layer;
+        }
+    }
+
+    private sealed class Orbiter : Behaviour
+    {
+        public float Phase;
+
+        protected internal override void Update()
+        {
+            Phase += Time.deltaTime * 0.1f;
+            transform.position = new Vector3(MathF.Sin(Phase) * 50, MathF.Cos(Phase) * 50, 0);
+        }
+    }
+
+    private sealed class Seeker : Behaviour
+    {
+        private readonly List<Collider2D> found = new(16);
+        public int Mask;
+
+        protected internal override void Update()
+        {
+            var p = transform.position;
+            Physics2D.OverlapCircle(new Vector2(p.X, p.Y), 2f, Mask, found);
+        }
+    }
+}
