@@ -17,6 +17,9 @@ public abstract class Component : EngineObject
 
     internal long Serial { get; private set; }
 
+    /// <summary>When the component was added, relative to the others of its scene (ties in draw order break by it).</summary>
+    public long CreationOrder => Serial;
+
     internal virtual void Attach(GameObject gameObject)
     {
         owner = gameObject;

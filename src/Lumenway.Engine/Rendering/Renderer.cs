@@ -27,9 +27,6 @@ public abstract class Renderer : Component
     /// <summary>The draw key: layer, then order.</summary>
     public long SortKey => ((long)SortingLayerIndex << 32) + sortingOrder + int.MaxValue / 2;
 
-    /// <summary>Creation order, which breaks ties between equal sort keys.</summary>
-    public long CreationOrder => base.Serial;
-
     internal override void Activated() => gameObject.Scene.Rendering.Add(this);
 
     internal override void Deactivated() => gameObject.Scene.Rendering.Remove(this);

@@ -104,6 +104,7 @@ public sealed class Scene
     internal void RunFrame()
     {
         Lifecycle.RunStarts();
+        EventSystem.Process(this);
         Lifecycle.RunUpdates();
         Timers.Run();
         Routines.Run();

@@ -13,6 +13,7 @@ public sealed class SceneDriver
         Application.Reset();
         Screen.Reset();
         Input.Reset();
+        EventSystem.Reset();
         Tweens.KillAll();
         Random.InitState(seed);
         Input.Source = Scripted;
