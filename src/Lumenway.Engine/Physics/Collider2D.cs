@@ -16,7 +16,7 @@ public abstract class Collider2D : Component
     {
         get
         {
-            var p = transform.TransformPoint(new Vector3(offset, 0));
+            var p = offset == Vector2.Zero ? transform.position : transform.TransformPoint(new Vector3(offset, 0));
             return new Vector2(p.X, p.Y);
         }
     }

@@ -151,22 +151,48 @@ internal sealed class Lifecycle
     public void RunUpdates()
     {
         int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var behaviour = behaviours[i];
-            if (behaviour is { Started: true, IsEnabledNow: true, IsDestroyed: false })
-                Guard(behaviour, static b => ((Behaviour)b).Update(), "Update");
+            // One try around the whole loop keeps the common path free of per-call guards;
+            // after a failure the loop resumes with the next behaviour.
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var behaviour = behaviours[i];
+                    if (behaviour is { Started: true, IsEnabledNow: true, IsDestroyed: false })
+                        behaviour.Update();
+                }
+            }
+            catch (Exception error)
+            {
+                Report(behaviours[i]!, "Update", error);
+                i++;
+            }
         }
     }
 
     public void RunLateUpdates()
     {
         int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var behaviour = behaviours[i];
-            if (behaviour is { Started: true, IsEnabledNow: true, IsDestroyed: false })
-                Guard(behaviour, static b => ((Behaviour)b).LateUpdate(), "LateUpdate");
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var behaviour = behaviours[i];
+                    if (behaviour is { Started: true, IsEnabledNow: true, IsDestroyed: false })
+                        behaviour.LateUpdate();
+                }
+            }
+            catch (Exception error)
+            {
+                Report(behaviours[i]!, "LateUpdate", error);
+                i++;
+            }
         }
     }
 
@@ -247,8 +273,14 @@ internal sealed class Lifecycle
         }
         catch (Exception error)
         {
-            if (component is not Behaviour behaviour || reportedFailures.Add(behaviour))
-                Log.Error($"{stage} of {component.GetType().Name} on \"{component.gameObject.name}\" failed: {error}");
+            Report(component, stage, error);
         }
+    }
+
+    /// <summary>Says once per behaviour (every time for other components) that a call failed.</summary>
+    private void Report(Component component, string stage, Exception error)
+    {
+        if (component is not Behaviour behaviour || reportedFailures.Add(behaviour))
+            Log.Error($"{stage} of {component.GetType().Name} on \"{component.gameObject.name}\" failed: {error}");
     }
 }

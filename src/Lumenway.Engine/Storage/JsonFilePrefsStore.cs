@@ -59,7 +59,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.WarningOnce("prefs-write", $"Could not write settings to {FilePath}: {error.Message}");
+            Log.WarningOnce("prefs-write:" + FilePath, $"Could not write settings to {FilePath}: {error.Message}");
         }
     }
 
@@ -98,11 +98,11 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         try
         {
             File.Move(FilePath, aside, overwrite: true);
-            Log.WarningOnce("prefs-corrupt", $"The settings file could not be read ({reason}); it was kept as {aside} and the game starts with empty settings.");
+            Log.WarningOnce("prefs-corrupt:" + FilePath, $"The settings file could not be read ({reason}); it was kept as {aside} and the game starts with empty settings.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.WarningOnce("prefs-corrupt", $"The settings file {FilePath} could not be read ({reason}) nor moved aside ({error.Message}); the game starts with empty settings.");
+            Log.WarningOnce("prefs-corrupt:" + FilePath, $"The settings file {FilePath} could not be read ({reason}) nor moved aside ({error.Message}); the game starts with empty settings.");
         }
     }
 
