@@ -1,0 +1,75 @@
+using Lumenway.Engine;
+
+namespace Lumenway.Game.Fx;
+
+/// <summary>
+/// Registers the effect object templates: the expanding ring, the ready-made bursts and explosions
+/// of both maps (each plays its frames from "Sprites/Effects/" + name over its lifetime), and the
+/// shared sprite-effect loader. Call once at start-up.
+/// </summary>
+public static class EffectTemplates
+{
+    /// <summary>The ring template's resource path.</summary>
+    public const string RingExpandPath = EffectSpawner.EffectFolder + "RingExpand";
+
+    private const string RingSpritePath = "Sprites/Common/Ring";
+    private const string EffectFramesFolder = "Sprites/Effects/";
+    private const float BurstSeconds = 0.5f;
+    private const float ExplosionSeconds = 1f;
+
+    private static readonly Material additive = new("Sprite", BlendMode.Additive);
+
+    /// <summary>Each ready-made effect with the time it is shown for.</summary>
+    public static readonly IReadOnlyList<(string Name, float Seconds)> PrefebEffects =
+    [
+        ("BeanBurst", BurstSeconds),
+        ("BlackyExplode", ExplosionSeconds),
+        ("WhityExplode", ExplosionSeconds),
+        ("EarthPinkyExplode", ExplosionSeconds),
+        ("MBEPinkyExplode", ExplosionSeconds),
+        ("EarthPlayerExplode", ExplosionSeconds),
+        ("MBEPlayerExplode", ExplosionSeconds),
+    ];
+
+    /// <summary>Registers every effect template under its resource path.</summary>
+    public static void Register()
+    {
+        Resources.RegisterTemplate(RingExpandPath, CreateRing);
+        foreach (var (name, seconds) in PrefebEffects)
+            Resources.RegisterTemplate(EffectSpawner.EffectFolder + name, () => CreatePrefebEffect(name, seconds));
+        Resources.RegisterTemplate(FXAnimationEmitter.LoaderPath, CreateSpriteEffectLoader);
+    }
+
+    private static GameObject CreateRing()
+    {
+        var ring = new GameObject("RingExpand");
+        var sp = ring.AddComponent<SpriteRenderer>();
+        sp.sprite = Resources.Load<Sprite>(RingSpritePath);
+        sp.material = additive;
+        ring.AddComponent<RingExpandEffect>();
+        return ring;
+    }
+
+    // The frames are spread over the effect's lifetime; looping only keeps the player from removing
+    // the object itself, since the spawner removes it when the time is up.
+    private static GameObject CreatePrefebEffect(string name, float seconds)
+    {
+        var effect = new GameObject(name);
+        var sp = effect.AddComponent<SpriteRenderer>();
+        sp.material = additive;
+        string folder = EffectFramesFolder + name;
+        var player = effect.AddComponent<FXAnimationPlayer>();
+        player.loop = true;
+        player.FXPath = folder;
+        player.framePerSecond = Math.Max(1, (int)MathF.Ceiling(Resources.LoadAll(folder).Length / seconds));
+        return effect;
+    }
+
+    private static GameObject CreateSpriteEffectLoader()
+    {
+        var effect = new GameObject("SpritesFXLoader");
+        effect.AddComponent<SpriteRenderer>();
+        effect.AddComponent<FXAnimationPlayer>().loop = false;
+        return effect;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using Lumenway.Engine;
+
+namespace Lumenway.Game.Fx;
+
+/// <summary>
+/// Flip-book routine factories: the sprites of a resource folder shown one by one in natural name
+/// order, each for 1/FPS seconds of game time; the last frame shown stays. Run the routine on one of
+/// your own components and stop the previous one before replaying on the same sprite.
+/// </summary>
+public static class SpriteAnimationPlayer
+{
+    /// <summary>The frames of <paramref name="path"/> in natural order on the sprite renderer.</summary>
+    public static IEnumerator AnimationPlay(SpriteRenderer sp, string path, float FPS, Action? OnComplete = null) =>
+        Play(frame => sp.sprite = frame, path, FPS, reverse: false, OnComplete);
+
+    /// <summary>The frames of <paramref name="path"/> in reverse natural order on the sprite renderer.</summary>
+    public static IEnumerator ReverseAnimationPlay(SpriteRenderer sp, string path, float FPS, Action? OnComplete = null) =>
+        Play(frame => sp.sprite = frame, path, FPS, reverse: true, OnComplete);
+
+    /// <summary>The frames of <paramref name="path"/> in natural order on a UI image.</summary>
+    public static IEnumerator ImageAnimationPlay(Image img, string path, float FPS, Action? OnComplete = null) =>
+        Play(frame => img.sprite = frame, path, FPS, reverse: false, OnComplete);
+
+    /// <summary>The sprites of a folder sorted by name in natural order; equal names keep the loader's order.</summary>
+    public static Sprite[] LoadSorted(string path) =>
+        Resources.LoadAll(path).OrderBy(frame => frame.name, AlphanumComparatorFast.Instance).ToArray();
+
+    private static IEnumerator Play(Action<Sprite> show, string path, float FPS, bool reverse, Action? OnComplete)
+    {
+        var frames = LoadSorted(path);
+        if (reverse)
+            Array.Reverse(frames);
+        var frameWait = new WaitForSeconds(1f / FPS);
+        for (int index = 0; index < frames.Length; index++)
+        {
+            show(frames[index]);
+            yield return frameWait;
+        }
+        OnComplete?.Invoke();
+    }
+}
