@@ -18,6 +18,9 @@ public sealed class Routine
 
     internal Behaviour Owner { get; }
 
+    /// <summary>The frame in which the routine was started (its first step ran then).</summary>
+    internal int StartFrame { get; init; }
+
     /// <summary>True until the routine finishes or is stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 

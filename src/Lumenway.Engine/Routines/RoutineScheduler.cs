@@ -9,7 +9,7 @@ internal sealed class RoutineScheduler
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body) { StartFrame = Time.frameCount };
         routine.Advance();
         if (routine.IsRunning)
             running.Add(routine);
@@ -22,7 +22,8 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             var routine = running[i];
-            if (!routine.IsRunning || routine.IsWaiting)
+            // A routine started earlier in this frame has had its step for the frame already.
+            if (!routine.IsRunning || routine.StartFrame == Time.frameCount || routine.IsWaiting)
                 continue;
             try
             {
