@@ -53,28 +53,11 @@ public sealed class AudioClip
     /// <summary>The in-memory samples, or null for a streamed clip.</summary>
     public ReadOnlySpan<float> PcmSamples => samples;
 
+    /// <summary>The in-memory samples for the mixer's reusable reader, or null for a streamed clip.</summary>
+    internal float[]? PcmArray => samples;
+
     /// <summary>Opens a reader at frame 0.</summary>
-    public IAudioStream OpenStream() => openStream?.Invoke() ?? new PcmStream(samples!, channels);
+    public IAudioStream OpenStream() => openStream?.Invoke() ?? new PcmReader(samples!, channels);
 
     public override string ToString() => name;
-
-    private sealed class PcmStream(float[] data, int channels) : IAudioStream
-    {
-        private long position;
-
-        public void Seek(long frame) => position = Math.Clamp(frame, 0, data.Length / channels);
-
-        public int Read(Span<float> interleaved)
-        {
-            long available = data.Length / channels - position;
-            int frames = (int)Math.Min(available, interleaved.Length / channels);
-            if (frames <= 0)
-                return 0;
-            data.AsSpan((int)(position * channels), frames * channels).CopyTo(interleaved);
-            position += frames;
-            return frames;
-        }
-
-        public void Dispose() { }
-    }
 }

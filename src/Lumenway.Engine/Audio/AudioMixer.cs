@@ -1,0 +1,158 @@
+namespace Lumenway.Engine;
+
+/// <summary>
+/// Mixes every playing source into interleaved stereo at 44,100 Hz with soft clipping. The host
+/// pulls blocks for the device with <see cref="Render"/>; without a device the frame loop calls
+/// <see cref="Advance"/>. Both go through the same path, so sources play, end and show their
+/// spectrum the same way headless. Sources move on only when the mixer renders.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int SampleRate = 44100;
+    public const int Channels = 2;
+
+    /// <summary>Frames mixed in one pass; longer requests are cut into blocks of this size.</summary>
+    private const int BlockFrames = 1024;
+
+    private readonly List<AudioVoice> voices = new(32);
+    private readonly float[] voiceBlock = new float[BlockFrames * Channels];
+    private readonly float[] advanceBlock = new float[BlockFrames * Channels];
+    private double framesOwed;
+    private WavWriter? recorder;
+
+    /// <summary>The mixer every source plays through.</summary>
+    public static AudioMixer Shared { get; } = new();
+
+    /// <summary>Sources being mixed now (playing or waiting out a delay).</summary>
+    public int PlayingCount => voices.Count;
+
+    /// <summary>True while the mix is being written to a file.</summary>
+    public bool IsRecording => recorder is not null;
+
+    /// <summary>Fills the buffer with the next frames of the mix (its length is a whole number of stereo frames).</summary>
+    public void Render(Span<float> interleavedStereo)
+    {
+        if (interleavedStereo.Length % Channels != 0)
+            throw new ArgumentException("The buffer must hold whole stereo frames.", nameof(interleavedStereo));
+        for (int offset = 0; offset < interleavedStereo.Length; offset += BlockFrames * Channels)
+        {
+            int length = Math.Min(BlockFrames * Channels, interleavedStereo.Length - offset);
+            RenderBlock(interleavedStereo.Slice(offset, length));
+        }
+    }
+
+    /// <summary>
+    /// Renders this many seconds of audio when no device pulls it (headless), keeping the fraction of
+    /// a frame for the next call; the audio is discarded unless it is being recorded.
+    /// </summary>
+    public void Advance(double seconds)
+    {
+        if (!(seconds > 0))
+            return;
+        framesOwed += seconds * SampleRate;
+        long frames = (long)framesOwed;
+        framesOwed -= frames;
+        while (frames > 0)
+        {
+            int block = (int)Math.Min(frames, BlockFrames);
+            Render(advanceBlock.AsSpan(0, block * Channels));
+            frames -= block;
+        }
+    }
+
+    /// <summary>Writes the whole mix from now on to a 16-bit stereo WAV file; a file that cannot be made is reported and skipped.</summary>
+    public void StartRecording(string wavPath)
+    {
+        StopRecording();
+        try
+        {
+            recorder = new WavWriter(wavPath, SampleRate, Channels);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"Cannot record the sound to \"{wavPath}\": {error.Message}");
+        }
+    }
+
+    /// <summary>Finishes the recording file, if one is being written.</summary>
+    public void StopRecording()
+    {
+        var writer = recorder;
+        recorder = null;
+        if (writer is null)
+            return;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException error)
+        {
+            Log.Warning($"The sound recording could not be finished: {error.Message}");
+        }
+    }
+
+    /// <summary>Back to a silent mixer: every source stops, the recording ends and the frame remainder is dropped (tests, fresh runs).</summary>
+    public void Reset()
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+            voices[i].Owner.Stop();
+        voices.Clear();
+        framesOwed = 0;
+        StopRecording();
+    }
+
+    internal void Add(AudioVoice voice)
+    {
+        if (voice.MixerSlot >= 0)
+            return;
+        voice.MixerSlot = voices.Count;
+        voices.Add(voice);
+    }
+
+    internal void Remove(AudioVoice voice)
+    {
+        int slot = voice.MixerSlot;
+        if (slot < 0)
+            return;
+        var last = voices[^1];
+        voices[slot] = last;
+        last.MixerSlot = slot;
+        voices.RemoveAt(voices.Count - 1);
+        voice.MixerSlot = -1;
+    }
+
+    private void RenderBlock(Span<float> mix)
+    {
+        mix.Clear();
+        int frames = mix.Length / Channels;
+        var rendered = voiceBlock.AsSpan(0, mix.Length);
+        float listenerVolume = Math.Max(0, AudioListener.volume);
+        // Backwards, so a voice that ends is swapped with one already mixed in this block.
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var voice = voices[i];
+            var source = voice.Owner;
+            bool playing = voice.Render(rendered, frames, source.pitch, source.loop);
+            voice.MixInto(mix, rendered, source.Gain(listenerVolume));
+            if (!playing)
+                source.PlaybackEnded();
+        }
+        MixKernels.SoftClip(mix);
+        WriteRecording(mix);
+    }
+
+    private void WriteRecording(ReadOnlySpan<float> mix)
+    {
+        if (recorder is null)
+            return;
+        try
+        {
+            recorder.Write(mix);
+        }
+        catch (IOException error)
+        {
+            Log.Warning($"The sound recording stopped: {error.Message}");
+            recorder = null;
+        }
+    }
+}

@@ -1,0 +1,356 @@
+namespace Lumenway.Engine;
+
+/// <summary>
+/// The playback state of one source: the clip's reader, a window of decoded stereo frames, the
+/// resampling position, the start delay and the last frames played (for the spectrum).
+/// Positions run on from the start frame without wrapping, so a loop reads straight across its
+/// seam and interpolation never sees a jump there.
+/// </summary>
+internal sealed class AudioVoice
+{
+    private const int WindowFrames = 1024;
+    private const int DefaultHistoryFrames = 512;
+    private const int FractionBits = 24;
+    private const long FractionMask = (1L << FractionBits) - 1;
+    private const float FractionScale = 1f / (1 << FractionBits);
+
+    private readonly AudioSource owner;
+
+    // One spare frame past the window holds the silent frame that follows a clip's end.
+    private readonly float[] window = new float[(WindowFrames + 1) * 2];
+    private float[] history = new float[DefaultHistoryFrames * 2];
+    private int historyHead;
+    private IAudioStream? reader;
+    private PcmReader? pcmReader;
+    private AudioClip? readerClip;
+
+    // Fixed point (FractionBits) source frames, counted from the start frame without wrapping.
+    private long position;
+    private long windowStart;
+    private int windowCount;
+    private long streamFrame;
+    private long cycleFrames;
+    private bool streamEnded;
+    private long delayFrames;
+    private float lastGain;
+    private bool gainKnown;
+
+    public AudioVoice(AudioSource owner) => this.owner = owner;
+
+    /// <summary>The voice's place in the mixer's list, or -1 while it is not mixed.</summary>
+    internal int MixerSlot { get; set; } = -1;
+
+    public AudioSource Owner => owner;
+
+    /// <summary>The clip frame now playing (wrapped for a loop).</summary>
+    public long ClipFrame
+    {
+        get
+        {
+            long frame = position >> FractionBits;
+            return cycleFrames > 0 ? frame % cycleFrames : frame;
+        }
+    }
+
+    /// <summary>Starts the clip at a frame after a delay of output frames.</summary>
+    public void Start(AudioClip clip, long startFrame, long delay)
+    {
+        OpenReader(clip);
+        cycleFrames = clip.Frames;
+        delayFrames = delay;
+        gainKnown = false;
+        Array.Clear(history);
+        Seek(startFrame);
+    }
+
+    /// <summary>Moves playback to a clip frame; the delay, if any, still runs.</summary>
+    public void Seek(long frame)
+    {
+        streamFrame = Math.Clamp(frame, 0, Math.Max(0, cycleFrames));
+        SafeSeek(streamFrame);
+        position = streamFrame << FractionBits;
+        windowStart = streamFrame;
+        windowCount = 0;
+        streamEnded = false;
+    }
+
+    /// <summary>Closes a streamed clip's reader (a new clip or the end of the source).</summary>
+    public void ReleaseReader()
+    {
+        if (reader is not null && !ReferenceEquals(reader, pcmReader))
+            reader.Dispose();
+        reader = null;
+        readerClip = null;
+    }
+
+    /// <summary>
+    /// Writes the next frames (interleaved stereo, before any volume) and remembers the tail for the
+    /// spectrum; false once the clip has ended (the rest of the span is then silent).
+    /// </summary>
+    public bool Render(Span<float> output, int frames, float pitch, bool loop)
+    {
+        long step = StepFor(pitch);
+        int written = SkipDelay(output, frames);
+        bool playing = true;
+        while (written < frames)
+        {
+            int available = FramesAvailable(step, frames - written);
+            if (available == 0)
+            {
+                if (Refill(loop))
+                    continue;
+                output[(written * 2)..(frames * 2)].Clear();
+                playing = false;
+                break;
+            }
+            Interpolate(output.Slice(written * 2, available * 2), available, step);
+            written += available;
+        }
+        Remember(output[..(frames * 2)]);
+        return playing;
+    }
+
+    /// <summary>Adds the rendered frames to the mix, gliding from the last block's gain to this one's so volume changes do not click.</summary>
+    public void MixInto(Span<float> mix, ReadOnlySpan<float> rendered, float gain)
+    {
+        float from = gainKnown ? lastGain : gain;
+        lastGain = gain;
+        gainKnown = true;
+        if (from == gain)
+            MixKernels.AddScaled(mix, rendered, gain);
+        else
+            MixKernels.AddRamped(mix, rendered, from, gain);
+    }
+
+    /// <summary>The last frames played on a channel, oldest first, scaled by the gain.</summary>
+    public void CopyHistory(Span<float> destination, int channel, float gain)
+    {
+        EnsureHistory(destination.Length);
+        int capacity = history.Length / 2;
+        int start = historyHead - destination.Length;
+        for (int i = 0; i < destination.Length; i++)
+        {
+            int frame = (start + i + capacity) % capacity;
+            destination[i] = history[frame * 2 + channel] * gain;
+        }
+    }
+
+    public void ClearHistory() => Array.Clear(history);
+
+    /// <summary>Source frames per output frame: the pitch times the clip's rate over the mixer's.</summary>
+    private long StepFor(float pitch)
+    {
+        double rate = readerClip is null ? AudioMixer.SampleRate : readerClip.frequency;
+        return Math.Max(1, (long)(pitch * rate / AudioMixer.SampleRate * (1L << FractionBits)));
+    }
+
+    private void OpenReader(AudioClip clip)
+    {
+        if (ReferenceEquals(readerClip, clip) && reader is not null)
+            return;
+        ReleaseReader();
+        if (clip.PcmArray is { } samples)
+        {
+            pcmReader ??= new PcmReader(samples, clip.channels);
+            pcmReader.Retarget(samples, clip.channels);
+            reader = pcmReader;
+        }
+        else
+        {
+            reader = OpenStreamSafely(clip);
+        }
+        readerClip = clip;
+    }
+
+    private static IAudioStream? OpenStreamSafely(AudioClip clip)
+    {
+        try
+        {
+            return clip.OpenStream();
+        }
+        catch (Exception error)
+        {
+            Log.WarningOnce("audio-open:" + clip.name, $"The sound \"{clip.name}\" cannot be opened and stays silent: {error.Message}");
+            return null;
+        }
+    }
+
+    private int SkipDelay(Span<float> output, int frames)
+    {
+        if (delayFrames <= 0)
+            return 0;
+        int silent = (int)Math.Min(delayFrames, frames);
+        output[..(silent * 2)].Clear();
+        delayFrames -= silent;
+        return silent;
+    }
+
+    /// <summary>How many output frames the window can serve: each needs its frame and the next.</summary>
+    private int FramesAvailable(long step, int wanted)
+    {
+        long lastLeft = (windowStart + windowCount - 1) << FractionBits;
+        long room = lastLeft - position;
+        if (room <= 0)
+            return 0;
+        long frames = (room + step - 1) / step;
+        return (int)Math.Min(frames, wanted);
+    }
+
+    private void Interpolate(Span<float> output, int frames, long step)
+    {
+        var source = window;
+        long p = position - (windowStart << FractionBits);
+        if (step == 1L << FractionBits && (p & FractionMask) == 0)
+        {
+            source.AsSpan((int)(p >> FractionBits) * 2, frames * 2).CopyTo(output);
+        }
+        else
+        {
+            for (int o = 0; o < frames * 2; o += 2)
+            {
+                int k = (int)(p >> FractionBits) * 2;
+                float t = (p & FractionMask) * FractionScale;
+                float left = source[k], right = source[k + 1];
+                output[o] = left + (source[k + 2] - left) * t;
+                output[o + 1] = right + (source[k + 3] - right) * t;
+                p += step;
+            }
+        }
+        position += frames * step;
+    }
+
+    /// <summary>Moves the window up to the playing frame and reads on; false once nothing is left to play.</summary>
+    private bool Refill(bool loop)
+    {
+        if (streamEnded)
+            return false;
+        long first = position >> FractionBits;
+        long end = windowStart + windowCount;
+        if (first < end)
+        {
+            int keep = (int)(end - first);
+            Array.Copy(window, (windowCount - keep) * 2, window, 0, keep * 2);
+            windowStart = first;
+            windowCount = keep;
+        }
+        else
+        {
+            windowStart = end;
+            windowCount = 0;
+        }
+        Fill(loop);
+        DropFramesBefore(first);
+        return true;
+    }
+
+    private void Fill(bool loop)
+    {
+        while (windowCount < WindowFrames && !streamEnded)
+        {
+            int read = ReadFrames(windowCount, WindowFrames - windowCount);
+            if (read > 0)
+            {
+                windowCount += read;
+                streamFrame += read;
+            }
+            else if (loop && streamFrame > 0)
+            {
+                cycleFrames = streamFrame;
+                streamFrame = 0;
+                SafeSeek(0);
+            }
+            else
+            {
+                EndStream();
+            }
+        }
+    }
+
+    private void EndStream()
+    {
+        streamEnded = true;
+        if (streamFrame > 0)
+            cycleFrames = streamFrame;
+        window[windowCount * 2] = 0;
+        window[windowCount * 2 + 1] = 0;
+        windowCount++;
+    }
+
+    /// <summary>A fast pitch can step past the window's end; frames it jumped over are dropped.</summary>
+    private void DropFramesBefore(long first)
+    {
+        int drop = (int)Math.Min(first - windowStart, windowCount);
+        if (drop <= 0)
+            return;
+        Array.Copy(window, drop * 2, window, 0, (windowCount - drop) * 2);
+        windowStart += drop;
+        windowCount -= drop;
+    }
+
+    /// <summary>Reads frames into the window as stereo; a mono clip is read in place and widened.</summary>
+    private int ReadFrames(int offsetFrames, int maxFrames)
+    {
+        if (reader is null || readerClip is null)
+            return 0;
+        int channels = readerClip.channels;
+        int read;
+        try
+        {
+            read = reader.Read(window.AsSpan(offsetFrames * 2, maxFrames * channels));
+        }
+        catch (Exception error)
+        {
+            Log.WarningOnce("audio-read:" + readerClip.name, $"The sound \"{readerClip.name}\" failed while playing and stops: {error.Message}");
+            return 0;
+        }
+        if (channels == 1)
+            WidenMono(offsetFrames * 2, read);
+        return read;
+    }
+
+    private void WidenMono(int offset, int frames)
+    {
+        for (int i = frames - 1; i >= 0; i--)
+        {
+            float sample = window[offset + i];
+            window[offset + i * 2] = sample;
+            window[offset + i * 2 + 1] = sample;
+        }
+    }
+
+    private void SafeSeek(long frame)
+    {
+        try
+        {
+            reader?.Seek(frame);
+        }
+        catch (Exception error)
+        {
+            Log.WarningOnce("audio-seek:" + readerClip?.name, $"The sound \"{readerClip?.name}\" cannot seek: {error.Message}");
+        }
+    }
+
+    private void Remember(ReadOnlySpan<float> block)
+    {
+        int capacity = history.Length;
+        if (block.Length >= capacity)
+        {
+            block[^capacity..].CopyTo(history);
+            historyHead = 0;
+            return;
+        }
+        int head = historyHead * 2;
+        int first = Math.Min(block.Length, capacity - head);
+        block[..first].CopyTo(history.AsSpan(head));
+        block[first..].CopyTo(history);
+        historyHead = (head + block.Length) % capacity / 2;
+    }
+
+    private void EnsureHistory(int frames)
+    {
+        if (history.Length >= frames * 2)
+            return;
+        history = new float[frames * 2];
+        historyHead = 0;
+    }
+}
