@@ -4,12 +4,13 @@ namespace Lumenway.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? owner;
+    private Transform? ownerTransform;
 
     /// <summary>The object this component belongs to.</summary>
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
 
     /// <summary>The owner's transform.</summary>
-    public Transform transform => gameObject.transform;
+    public Transform transform => ownerTransform ?? throw new InvalidOperationException("Component is not attached.");
 
     public override string name { get => gameObject.name; set => gameObject.name = value; }
 
@@ -23,6 +24,7 @@ public abstract class Component : EngineObject
     internal virtual void Attach(GameObject gameObject)
     {
         owner = gameObject;
+        ownerTransform = gameObject.transform;
         Serial = gameObject.Scene.NextSerial();
     }
 
