@@ -12,6 +12,9 @@ public static class EffectTemplates
     /// <summary>The ring template's resource path.</summary>
     public const string RingExpandPath = EffectSpawner.EffectFolder + "RingExpand";
 
+    /// <summary>The draw layer every effect is drawn in.</summary>
+    public const string EffectLayer = "Effects";
+
     private const string RingSpritePath = "Sprites/Common/Ring";
     private const string EffectFramesFolder = "Sprites/Effects/";
     private const float BurstSeconds = 0.5f;
@@ -43,9 +46,8 @@ public static class EffectTemplates
     private static GameObject CreateRing()
     {
         var ring = new GameObject("RingExpand");
-        var sp = ring.AddComponent<SpriteRenderer>();
+        var sp = AddEffectSprite(ring, additive);
         sp.sprite = Resources.Load<Sprite>(RingSpritePath);
-        sp.material = additive;
         ring.AddComponent<RingExpandEffect>();
         return ring;
     }
@@ -55,8 +57,7 @@ public static class EffectTemplates
     private static GameObject CreatePrefebEffect(string name, float seconds)
     {
         var effect = new GameObject(name);
-        var sp = effect.AddComponent<SpriteRenderer>();
-        sp.material = additive;
+        AddEffectSprite(effect, additive);
         string folder = EffectFramesFolder + name;
         var player = effect.AddComponent<FXAnimationPlayer>();
         player.loop = true;
@@ -68,8 +69,16 @@ public static class EffectTemplates
     private static GameObject CreateSpriteEffectLoader()
     {
         var effect = new GameObject("SpritesFXLoader");
-        effect.AddComponent<SpriteRenderer>();
+        AddEffectSprite(effect, null);
         effect.AddComponent<FXAnimationPlayer>().loop = false;
         return effect;
+    }
+
+    private static SpriteRenderer AddEffectSprite(GameObject effect, Material? material)
+    {
+        var sp = effect.AddComponent<SpriteRenderer>();
+        sp.sortingLayerName = EffectLayer;
+        sp.material = material;
+        return sp;
     }
 }
