@@ -1,0 +1,102 @@
+namespace Lumenway.Content.Sound.Composition;
+
+/// <summary>
+/// Light percussion that grows with a section's energy and the season's drive: a shaker alone,
+/// then kick and eighths, then hats and a soft back-beat, with a small fill into the next section.
+/// </summary>
+internal sealed class DrumPart(SongForm form, AlbumStyle album, SeasonStyle season, ScoreBuilder score, SongRandom random)
+    : PartWriter(form, album, season, score, random)
+{
+    private const float ShakerPan = 0.35f;
+    private const float HatPan = -0.3f;
+    private const float AccentPan = -0.15f;
+    private const double JitterMs = 2;
+
+    protected override void WriteSection(Section section)
+    {
+        var kit = Album.Kit;
+        for (int bar = section.StartBar; bar < section.EndBar; bar++)
+        {
+            double start = Form.BarStart(bar);
+            if (IsFinalBar(bar))
+            {
+                Hit(kit.Kick, start, kit.KickHz, 0.8f, 0);
+                Hit(kit.Shaker, start, 0, 0.5f, ShakerPan);
+                continue;
+            }
+            float intensity = section.Energy * Season.DrumDrive;
+            if (section.Kind == SectionKind.Intro)
+                intensity *= bar - section.StartBar < section.Bars / 2 ? 0.3f : 0.7f;
+            Shaker(start, intensity);
+            Kick(start, intensity);
+            if (intensity >= 0.45f)
+                Hats(start);
+            if (intensity >= 0.55f)
+                Accents(start, bar);
+            bool lastOfSection = bar == section.EndBar - 1 && section.EndBar < Form.Bars;
+            if (lastOfSection && intensity >= 0.4f)
+                Fill(start + BeatsPerBar - 1);
+        }
+    }
+
+    private void Shaker(double start, float intensity)
+    {
+        var kit = Album.Kit;
+        if (intensity < 0.2f)
+        {
+            for (int beat = 0; beat < BeatsPerBar; beat++)
+                Hit(kit.Shaker, start + beat, 0, beat == 0 ? 0.6f : 0.45f, ShakerPan);
+            return;
+        }
+        if (intensity < 0.6f)
+        {
+            for (int slot = 0; slot < BeatsPerBar * 2; slot++)
+                Hit(kit.Shaker, start + slot * 0.5, 0, slot % 2 == 1 ? 0.7f : 0.45f, ShakerPan);
+            return;
+        }
+        float[] accents = [0.6f, 0.3f, 0.8f, 0.35f];
+        for (int slot = 0; slot < BeatsPerBar * 4; slot++)
+            Hit(kit.Shaker, start + slot * 0.25, 0, accents[slot % 4], ShakerPan);
+    }
+
+    private void Kick(double start, float intensity)
+    {
+        var kit = Album.Kit;
+        if (intensity < 0.2f)
+            return;
+        Hit(kit.Kick, start, kit.KickHz, 0.9f, 0);
+        if (BeatsPerBar == 4 && intensity >= 0.45f)
+            Hit(kit.Kick, start + 2, kit.KickHz, 0.75f, 0);
+        if (BeatsPerBar == 4 && intensity >= 0.8f && Random.Chance(0.5))
+            Hit(kit.Kick, start + 2.5, kit.KickHz, 0.55f, 0);
+    }
+
+    private void Hats(double start)
+    {
+        for (int beat = 0; beat < BeatsPerBar; beat++)
+            Hit(Album.Kit.Hat, start + beat + 0.5, 0, 0.5f, HatPan);
+    }
+
+    private void Accents(double start, int bar)
+    {
+        var kit = Album.Kit;
+        int[] beats = BeatsPerBar == 4 ? [1, 3] : [1, 2];
+        for (int i = 0; i < beats.Length; i++)
+        {
+            double hz = (bar * beats.Length + i) % 2 == 0 ? kit.AccentHz : kit.AccentAltHz;
+            Hit(kit.Accent, start + beats[i], hz, BeatsPerBar == 4 ? 0.6f : 0.45f, AccentPan);
+        }
+    }
+
+    /// <summary>Four rising shaker sixteenths and a pushed kick on the last beat.</summary>
+    private void Fill(double beat)
+    {
+        var kit = Album.Kit;
+        for (int i = 0; i < 4; i++)
+            Hit(kit.Shaker, beat + i * 0.25, 0, 0.4f + 0.15f * i, ShakerPan);
+        Hit(kit.Kick, beat + 0.5, kit.KickHz, 0.6f, 0);
+    }
+
+    private void Hit(Synthesis.Patch patch, double beat, double hz, float velocity, float pan) =>
+        Score.Tone(patch, beat, 0.25, hz > 0 ? hz : 1000, Humanised(velocity * Album.DrumLevel, 0.08f), pan, JitterMs);
+}

@@ -1,0 +1,137 @@
+namespace Lumenway.Content.Sound.Composition;
+
+/// <summary>
+/// The tune. Each of verse, chorus and bridge has a theme of a two-bar call and a two-bar answer;
+/// an eight-bar period plays call, answer ending open, call, answer coming home. Notes on strong
+/// beats and long notes are chord tones; steps are preferred to leaps, and a leap is filled back in.
+/// </summary>
+internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle season, ScoreBuilder score, SongRandom random)
+    : PartWriter(form, album, season, score, random)
+{
+    private const int PhraseBars = 4;
+    private const int RangeBelow = 5;
+    private const int RangeAbove = 6;
+    private const double JitterMs = 6;
+    private const float DoubleLevel = 0.45f;
+
+    private enum Cadence { None, Open, Home }
+
+    private readonly (Motif Call, Motif Answer)?[] themes = new (Motif, Motif)?[3];
+    private int? lastDegree;
+
+    protected override void WriteSection(Section section)
+    {
+        if (section.Kind == SectionKind.Outro)
+        {
+            WriteOutro(section);
+            return;
+        }
+        if (!section.HasMelody)
+            return;
+        int themeIndex = (int)section.Kind - 1;
+        var theme = themes[themeIndex] ??= NewTheme(section.Kind == SectionKind.Bridge ? Season.Busyness * 0.5 : Season.Busyness);
+        int center = Center(section.Kind);
+        bool doubled = section.Kind == SectionKind.Chorus && (section.Repeat || Season.Fuller) || Season.Fuller && section.Repeat;
+        bool ornament = section.Repeat;
+        float level = section.Kind == SectionKind.Bridge ? 0.7f : 0.8f + 0.1f * section.Energy;
+        for (int bar = section.StartBar; bar + PhraseBars <= section.EndBar; bar += PhraseBars)
+        {
+            bool home = (bar - section.StartBar) / PhraseBars % 2 == 1 || bar + PhraseBars == section.EndBar;
+            Realise(theme.Call, bar, center, Cadence.None, level, doubled, ornament);
+            Realise(theme.Answer, bar + 2, center, home ? Cadence.Home : Cadence.Open, level, doubled, ornament);
+        }
+    }
+
+    private (Motif Call, Motif Answer) NewTheme(double busyness)
+    {
+        var call = Motif.Create(Random, BeatsPerBar, busyness, answer: false);
+        var firstBar = Random.Chance(0.6) ? call.FirstBarRhythm(BeatsPerBar) : null;
+        return (call, Motif.Create(Random, BeatsPerBar, busyness, answer: true, firstBar));
+    }
+
+    private int Center(SectionKind kind)
+    {
+        int degree = Scale.DegreeNear(Album.LeadCenter + Season.RegisterShift);
+        return kind switch { SectionKind.Chorus => degree + 2, SectionKind.Bridge => degree - 1, _ => degree };
+    }
+
+    /// <summary>Plays the verse's call once more and lands on the tonic in the last bar.</summary>
+    private void WriteOutro(Section section)
+    {
+        if (Form.Loops || themes[0] is not { } theme)
+            return;
+        int center = Center(SectionKind.Verse);
+        Realise(theme.Call, section.StartBar, center, Cadence.None, 0.7f, false, false);
+        int tonic = (int)Math.Round(center / 7.0) * 7;
+        double start = Form.BarStart(section.EndBar - 1);
+        Play(start, BeatsPerBar + 2, tonic, 0.7f, false);
+    }
+
+    private void Realise(Motif motif, int bar, int center, Cadence cadence, float level, bool doubled, bool ornament)
+    {
+        double start = Form.BarStart(bar);
+        int lastIndex = Array.FindLastIndex(motif.Notes, n => !n.Rest);
+        int degree = FirstDegree(start, center);
+        bool first = true;
+        for (int i = 0; i < motif.Notes.Length; i++)
+        {
+            var step = motif.Notes[i];
+            if (step.Rest)
+                continue;
+            double beat = start + step.Onset;
+            var chord = Form.ChordAt(beat);
+            if (!first)
+                degree = Bounded(degree, step.Interval, center);
+            first = false;
+            bool strong = step.Onset % (BeatsPerBar == 4 ? 2 : 3) == 0;
+            if (strong || step.Length >= 1.5)
+                degree = chord.NearestTone(degree, Math.Sign(step.Interval) == 0 ? 1 : Math.Sign(step.Interval));
+            double length = step.Length;
+            if (i == lastIndex && cadence != Cadence.None)
+            {
+                degree = CadenceDegree(chord, degree, cadence);
+                length = Math.Max(length, motif.Notes[^1].Onset + motif.Notes[^1].Length - step.Onset - 0.5);
+            }
+            float velocity = level * (strong ? 1.1f : 0.95f);
+            if (ornament && length >= 1 && i + 1 < motif.Notes.Length && Math.Abs(motif.Notes[i + 1].Interval) == 2 && !motif.Notes[i + 1].Rest)
+            {
+                // Fill a third with its passing note.
+                Play(beat, length / 2, degree, velocity, doubled);
+                Play(beat + length / 2, length / 2, degree + Math.Sign(motif.Notes[i + 1].Interval), velocity * 0.9f, doubled);
+                continue;
+            }
+            Play(beat, length, degree, velocity, doubled);
+        }
+        lastDegree = degree;
+    }
+
+    private void Play(double beat, double length, int degree, float velocity, bool doubled)
+    {
+        int pitch = Scale.Midi(degree);
+        double gate = length * Album.Legato;
+        Score.Note(Album.Lead, beat, gate, pitch, Humanised(velocity), 0, JitterMs);
+        if (doubled)
+            Score.Note(Album.LeadDouble, beat, gate, pitch + 12 * Album.LeadDoubleOctave, Humanised(velocity * DoubleLevel), 0.3f, JitterMs);
+    }
+
+    /// <summary>A chord tone near where the tune last was (or its centre), so phrases join smoothly.</summary>
+    private int FirstDegree(double beat, int center)
+    {
+        int from = lastDegree is { } last && Math.Abs(last - center) <= RangeAbove ? last : center;
+        return Form.ChordAt(beat).NearestTone(from, Random.Chance(0.5) ? 1 : -1);
+    }
+
+    private static int Bounded(int degree, int interval, int center)
+    {
+        int next = degree + interval;
+        return next > center + RangeAbove || next < center - RangeBelow ? degree - interval : next;
+    }
+
+    private static int CadenceDegree(Chord chord, int degree, Cadence cadence)
+    {
+        if (cadence == Cadence.Home)
+            return chord.RootNear(degree);
+        int tone = chord.NearestTone(degree);
+        return Scale.Wrap(tone - chord.Root) == 0 && chord.IsTone(tone + 2) ? tone + 2 : tone;
+    }
+}
