@@ -1,8 +1,12 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Lumenway.Engine;
 
 /// <summary>
-/// The playback state of one source: the clip's reader, a window of decoded stereo frames, the
-/// resampling position, the start delay and the last frames played (for the spectrum).
+/// The playback state of one source: the clip's reader, a window of decoded frames (in the clip's
+/// own channel layout), the resampling position, the start delay and the last frames played (for
+/// the spectrum).
 /// Positions run on from the start frame without wrapping, so a loop reads straight across its
 /// seam and interpolation never sees a jump there.
 /// </summary>
@@ -17,12 +21,13 @@ internal sealed class AudioVoice
     private readonly AudioSource owner;
 
     // One spare frame past the window holds the silent frame that follows a clip's end.
-    private readonly float[] window = new float[(WindowFrames + 1) * 2];
+    private readonly float[] window = new float[(WindowFrames + 1) * AudioMixer.Channels];
     private float[] history = new float[DefaultHistoryFrames * 2];
     private int historyHead;
     private IAudioStream? reader;
     private PcmReader? pcmReader;
     private AudioClip? readerClip;
+    private int channels = 1;
 
     // Fixed point (FractionBits) source frames, counted from the start frame without wrapping.
     private long position;
@@ -149,6 +154,7 @@ internal sealed class AudioVoice
         if (ReferenceEquals(readerClip, clip) && reader is not null)
             return;
         ReleaseReader();
+        channels = clip.channels;
         if (clip.PcmArray is { } samples)
         {
             pcmReader ??= new PcmReader(samples, clip.channels);
@@ -198,25 +204,50 @@ internal sealed class AudioVoice
 
     private void Interpolate(Span<float> output, int frames, long step)
     {
-        var source = window;
         long p = position - (windowStart << FractionBits);
-        if (step == 1L << FractionBits && (p & FractionMask) == 0)
-        {
-            source.AsSpan((int)(p >> FractionBits) * 2, frames * 2).CopyTo(output);
-        }
+        bool stereo = channels == 2;
+        if (stereo && step == 1L << FractionBits && (p & FractionMask) == 0)
+            window.AsSpan((int)(p >> FractionBits) * 2, frames * 2).CopyTo(output);
+        else if (stereo)
+            InterpolateStereo(window, output, frames, p, step);
         else
-        {
-            for (int o = 0; o < frames * 2; o += 2)
-            {
-                int k = (int)(p >> FractionBits) * 2;
-                float t = (p & FractionMask) * FractionScale;
-                float left = source[k], right = source[k + 1];
-                output[o] = left + (source[k + 2] - left) * t;
-                output[o + 1] = right + (source[k + 3] - right) * t;
-                p += step;
-            }
-        }
+            InterpolateMono(window, output, frames, p, step);
         position += frames * step;
+    }
+
+    // The hot loops go without bounds checks: FramesAvailable guarantees that every frame read
+    // and the one after it lie inside the window's filled part.
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void InterpolateStereo(float[] window, Span<float> output, int frames, long p, long step)
+    {
+        ref float source = ref MemoryMarshal.GetArrayDataReference(window);
+        ref float destination = ref MemoryMarshal.GetReference(output);
+        for (int o = 0; o < frames * 2; o += 2)
+        {
+            ref float frame = ref Unsafe.Add(ref source, (int)(p >> FractionBits) * 2);
+            float t = (int)(p & FractionMask) * FractionScale;
+            float left = frame, right = Unsafe.Add(ref frame, 1);
+            Unsafe.Add(ref destination, o) = left + (Unsafe.Add(ref frame, 2) - left) * t;
+            Unsafe.Add(ref destination, o + 1) = right + (Unsafe.Add(ref frame, 3) - right) * t;
+            p += step;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void InterpolateMono(float[] window, Span<float> output, int frames, long p, long step)
+    {
+        ref float source = ref MemoryMarshal.GetArrayDataReference(window);
+        ref float destination = ref MemoryMarshal.GetReference(output);
+        for (int o = 0; o < frames * 2; o += 2)
+        {
+            ref float frame = ref Unsafe.Add(ref source, (int)(p >> FractionBits));
+            float t = (int)(p & FractionMask) * FractionScale;
+            float sample = frame + (Unsafe.Add(ref frame, 1) - frame) * t;
+            Unsafe.Add(ref destination, o) = sample;
+            Unsafe.Add(ref destination, o + 1) = sample;
+            p += step;
+        }
     }
 
     /// <summary>Moves the window up to the playing frame and reads on; false once nothing is left to play.</summary>
@@ -229,7 +260,7 @@ internal sealed class AudioVoice
         if (first < end)
         {
             int keep = (int)(end - first);
-            Array.Copy(window, (windowCount - keep) * 2, window, 0, keep * 2);
+            Array.Copy(window, (windowCount - keep) * channels, window, 0, keep * channels);
             windowStart = first;
             windowCount = keep;
         }
@@ -271,8 +302,7 @@ internal sealed class AudioVoice
         streamEnded = true;
         if (streamFrame > 0)
             cycleFrames = streamFrame;
-        window[windowCount * 2] = 0;
-        window[windowCount * 2 + 1] = 0;
+        window.AsSpan(windowCount * channels, channels).Clear();
         windowCount++;
     }
 
@@ -282,39 +312,23 @@ internal sealed class AudioVoice
         int drop = (int)Math.Min(first - windowStart, windowCount);
         if (drop <= 0)
             return;
-        Array.Copy(window, drop * 2, window, 0, (windowCount - drop) * 2);
+        Array.Copy(window, drop * channels, window, 0, (windowCount - drop) * channels);
         windowStart += drop;
         windowCount -= drop;
     }
 
-    /// <summary>Reads frames into the window as stereo; a mono clip is read in place and widened.</summary>
     private int ReadFrames(int offsetFrames, int maxFrames)
     {
         if (reader is null || readerClip is null)
             return 0;
-        int channels = readerClip.channels;
-        int read;
         try
         {
-            read = reader.Read(window.AsSpan(offsetFrames * 2, maxFrames * channels));
+            return reader.Read(window.AsSpan(offsetFrames * channels, maxFrames * channels));
         }
         catch (Exception error)
         {
             Log.WarningOnce("audio-read:" + readerClip.name, $"The sound \"{readerClip.name}\" failed while playing and stops: {error.Message}");
             return 0;
-        }
-        if (channels == 1)
-            WidenMono(offsetFrames * 2, read);
-        return read;
-    }
-
-    private void WidenMono(int offset, int frames)
-    {
-        for (int i = frames - 1; i >= 0; i--)
-        {
-            float sample = window[offset + i];
-            window[offset + i * 2] = sample;
-            window[offset + i * 2 + 1] = sample;
         }
     }
 
