@@ -1,0 +1,72 @@
+using Lumenway.Engine;
+using Lumenway.Game.Audio;
+
+namespace Lumenway.Game.Core;
+
+/// <summary>The level's state: the map, whether play has started or ended, Zen mode; pause, resume and the end of a game.</summary>
+public sealed class LevelManager : Behaviour
+{
+    private const float ReloadDelaySeconds = 3;
+    private const string HighscoreKey = "highscore";
+
+    public static LevelManager? access;
+
+    public string MapName = "Earth";
+    public bool hasLevelStarted;
+    public bool hasGameOver;
+    public bool Zenmode;
+
+    protected override void Awake()
+    {
+        access = this;
+        // A scene reloaded from the pause panel must run again.
+        Time.timeScale = 1;
+    }
+
+    protected override void Start()
+    {
+        var ads = AdvertisingService.Find();
+        ads?.ShowBanner();
+        ads?.PrepareInterstitial();
+        EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
+    }
+
+    public void LevelStart(object?[] args) => hasLevelStarted = true;
+
+    public void GamePause()
+    {
+        Time.timeScale = 0;
+        EventDispatcher.access?.sendMassage("GamePause", []);
+    }
+
+    public void GameResume()
+    {
+        Time.timeScale = 1;
+        EventDispatcher.access?.sendMassage("GameResume", []);
+    }
+
+    /// <summary>Ends the game once: sound, best score, "GameOver", and a reload three seconds later.</summary>
+    public void GameOver()
+    {
+        if (hasGameOver)
+            return;
+        hasGameOver = true;
+        var music = MusicManager.access;
+        if (music != null)
+            music.PlaySoundEffect("gameover", transform.position, 1, 1, 0);
+        StoreHighscore();
+        EventDispatcher.access?.sendMassage("GameOver", []);
+        Invoke(ReloadScene, ReloadDelaySeconds);
+    }
+
+    public void ReloadScene() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+
+    private static void StoreHighscore()
+    {
+        float day = SeasonManager.access?.day ?? 0;
+        if (day <= Prefs.GetFloat(HighscoreKey))
+            return;
+        Prefs.SetFloat(HighscoreKey, day);
+        Prefs.Save();
+    }
+}
