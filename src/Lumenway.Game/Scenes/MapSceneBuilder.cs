@@ -1,0 +1,117 @@
+using System.Numerics;
+using Lumenway.Engine;
+using Lumenway.Game.Audio;
+using Lumenway.Game.Core;
+using Lumenway.Game.Creatures;
+using Lumenway.Game.Fx;
+using Lumenway.Game.Player;
+using Lumenway.Game.UI;
+
+namespace Lumenway.Game.Scenes;
+
+/// <summary>
+/// What every map scene holds: the planet, the player on the rim at the top, the level's singletons,
+/// the camera that circles with the player, the touch pad and the advertising object. A map gives
+/// its name, its water, its creature colours, its sky and its camera follow.
+/// </summary>
+public abstract class MapSceneBuilder
+{
+    // The player starts on the rim, at the top (PlanetManager.PlanetR once the planet wakes).
+    private const float StartR = 50;
+    private const float CameraHeightAbovePlayer = 3;
+    private const float CameraDepth = -10;
+    private const float GroundViewSize = 10;
+    private const float ReferenceWidth = 1440;
+    private const float ReferenceHeight = 2560;
+    private const int BackgroundCanvasOrder = -100;
+
+    /// <summary>The scene's and the level's map name.</summary>
+    public abstract string MapName { get; }
+
+    /// <summary>The rim's water stretches, (first, last) angle in degrees clockwise from up, in multiples of 5.</summary>
+    public abstract IReadOnlyList<Vector2> WaterAngles { get; }
+
+    /// <summary>The albums the album switch cycles through, this map's own first.</summary>
+    public abstract IReadOnlyList<string> AlbumSelections { get; }
+
+    /// <summary>What the camera clears to behind the sky picture.</summary>
+    protected abstract Color SkyColor { get; }
+
+    /// <summary>The colour the view's edges darken to.</summary>
+    protected abstract Color VignetteColor { get; }
+
+    /// <summary>Sets the map's four creature colours.</summary>
+    protected abstract void SetCreatureColors(ColorManager colors);
+
+    /// <summary>Puts the map's orbit follow on the camera object.</summary>
+    protected abstract OrbitFollow AddCameraFollow(GameObject camera);
+
+    /// <summary>Builds the scene's objects; they all wake when the builder returns.</summary>
+    public void Build(Scene scene)
+    {
+        PlanetBuilder.Create(MapName, WaterAngles);
+        var player = PlayerBuilder.Create(new Vector3(0, StartR, 0));
+        CreateLevel();
+        CreateAudio();
+        CreateCamera(player.transform.position);
+        CreateTouchPad();
+        new GameObject(AdvertisingService.ObjectName).AddComponent<AdvertisingService>();
+    }
+
+    private void CreateLevel()
+    {
+        var level = new GameObject("LevelManager");
+        level.AddComponent<EventDispatcher>();
+        level.AddComponent<LevelManager>().MapName = MapName;
+        level.AddComponent<SystemManager>();
+        level.AddComponent<SeasonManager>();
+        level.AddComponent<DifficultyManager>();
+        level.AddComponent<BlackyManager>();
+        SetCreatureColors(level.AddComponent<ColorManager>());
+        level.AddComponent<EffectManager>();
+    }
+
+    private void CreateAudio()
+    {
+        AudioObjects.CreateMusicManager(AlbumSelections);
+        AudioObjects.CreatePooler();
+    }
+
+    private void CreateCamera(Vector3 playerPosition)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.transform.position = playerPosition + new Vector3(0, CameraHeightAbovePlayer, CameraDepth);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = GroundViewSize;
+        camera.backgroundColor = SkyColor;
+        cameraObject.AddComponent<Vignette>().color = VignetteColor;
+        AddCameraFollow(cameraObject);
+        AddSky(cameraObject.transform);
+    }
+
+    private void AddSky(Transform camera)
+    {
+        var sky = new GameObject("Sky");
+        sky.transform.SetParent(camera, false);
+        sky.transform.localPosition = new Vector3(0, 0, -CameraDepth);
+        var renderer = sky.AddComponent<SpriteRenderer>();
+        renderer.sprite = Resources.Load<Sprite>("Sprites/" + MapName + "/Sky");
+        renderer.sortingLayerName = "Sky";
+    }
+
+    private static void CreateTouchPad()
+    {
+        var canvasObject = new GameObject("TouchPadCanvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.referenceResolution = new Vector2(ReferenceWidth, ReferenceHeight);
+        canvas.sortingOrder = BackgroundCanvasOrder;
+
+        var pad = new GameObject("TouchPad");
+        pad.transform.SetParent(canvasObject.transform, false);
+        pad.AddComponent<RectTransform>().Stretch();
+        var image = pad.AddComponent<Image>();
+        image.color = Color.clear;
+        image.raycastTarget = true;
+        pad.AddComponent<TouchPadBehavior>();
+    }
+}

@@ -1,0 +1,86 @@
+using Lumenway.Engine;
+using Lumenway.Game.Core;
+using Lumenway.Game.Player;
+using Lumenway.Game.Scenes;
+
+namespace Lumenway.Game.Tests.Scenes;
+
+/// <summary>The real scenes of the build list, run headless as the desktop runner does.</summary>
+[Collection("Engine")]
+public sealed class MapSceneTests : IDisposable
+{
+    private readonly List<string> log = new();
+    private readonly Action<string> previousSink = Log.Sink;
+    private readonly SceneDriver driver = new();
+
+    public MapSceneTests()
+    {
+        Log.Sink = log.Add;
+        GameSetup.Install();
+    }
+
+    public void Dispose() => Log.Sink = previousSink;
+
+    [Fact]
+    public void MinuteOfPlayOnEarthWithOneFlightIsOneTripAndEndsOnTheGround()
+    {
+        driver.Scripted.Hold(2, 4);
+        driver.Load(1);
+        driver.Step();
+        GameSetup.StartLevel();
+        driver.RunFrames(3599);
+
+        var report = new Dictionary<string, object?>();
+        GameSetup.Report(report);
+        // The start frame does not move, and single-precision sums of 3,599 steps lose a few ten-thousandths.
+        const float stepPerFrame = 6 * Mathf.Deg2Rad / 60;
+        Assert.InRange((float)report["currentW"]!, 2 * MathF.PI - 1.2f * stepPerFrame, 2 * MathF.PI);
+        Assert.InRange((float)report["day"]!, 30.3f, 30.45f);
+        Assert.Equal(50f, report["currentR"]);
+        Assert.Equal(true, report["levelStarted"]);
+        Assert.Equal(false, report["gameOver"]);
+        Assert.Equal("Spring", report["season"]);
+        Assert.Equal(1, report["difficulty"]);
+        Assert.DoesNotContain(log, line => line.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EarthWaitsForTheStartButton()
+    {
+        driver.Load(1);
+        driver.Scripted.Hold(0, 3);
+        driver.RunSeconds(3);
+
+        Assert.Equal("Earth", LevelManager.access!.MapName);
+        Assert.False(LevelManager.access.hasLevelStarted);
+        Assert.Equal(0, PlayerManager.currentW);
+        Assert.Equal(0, SeasonManager.access!.day);
+    }
+
+    [Fact]
+    public void MbeFollowsThePlayerWithItsOwnCameraFromAboveThePlayer()
+    {
+        driver.Load(2);
+        driver.Step();
+        GameSetup.StartLevel();
+        driver.RunSeconds(5);
+
+        Assert.Equal("MBE", LevelManager.access!.MapName);
+        var camera = Camera.main!;
+        Assert.NotNull(camera.GetComponent<OrbitPlayer>());
+        float cameraR = PlanetManager.access!.GetTransformR(camera.transform);
+        Assert.InRange(cameraR - PlayerManager.currentR, 1, 5);
+        Assert.DoesNotContain(log, line => line.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SplashOpensTheFirstMapAfterFourSeconds()
+    {
+        driver.Load(0);
+        driver.RunSeconds(3.9f);
+        Assert.Equal("Splash", SceneManager.GetActiveScene().name);
+
+        driver.RunSeconds(0.2f);
+        Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
+    }
+}
