@@ -2,12 +2,97 @@ using Lumenway.Engine;
 
 namespace Lumenway.Content.Art;
 
-/// <summary>Generated resources of this kind by path.</summary>
+/// <summary>
+/// The game's pictures, drawn by code the first time a path is asked for and kept on disk for the
+/// next launch; also the JSON settings files the game reads as text.
+/// </summary>
 public sealed class ArtLibrary : IResourceProvider
 {
-    public object? Load(string path, Type type) => null;
+    private readonly Dictionary<string, ArtEntry> entries;
+    private readonly ArtEntry[] entriesInOrder;
+    private readonly Dictionary<string, Sprite[]> drawn = new(StringComparer.Ordinal);
+    private readonly ArtCache cache;
 
-    public void LoadAllSprites(string folder, List<Sprite> results) { }
+    public ArtLibrary()
+        : this(ArtCache.ForUser())
+    {
+    }
 
-    public IEnumerable<ResourceEntry> List() => [];
+    internal ArtLibrary(ArtCache cache)
+    {
+        this.cache = cache;
+        entriesInOrder = ArtCatalog.Build().OrderBy(e => e.Path, NaturalOrder.Instance).ToArray();
+        entries = entriesInOrder.ToDictionary(e => e.Path, StringComparer.Ordinal);
+    }
+
+    /// <summary>Every path this library draws, in natural order.</summary>
+    internal IReadOnlyList<ArtEntry> Entries => entriesInOrder;
+
+    public object? Load(string path, Type type)
+    {
+        if (type == typeof(TextAsset))
+            return SettingsFiles.Load(path);
+        if (type != typeof(Sprite) && type != typeof(Texture))
+            return null;
+        var sprite = FindSprite(path);
+        return type == typeof(Texture) ? sprite?.texture : sprite;
+    }
+
+    public void LoadAllSprites(string folder, List<Sprite> results)
+    {
+        string prefix = folder.TrimEnd('/') + "/";
+        foreach (var entry in entriesInOrder)
+        {
+            if (entry.Path == folder || entry.Path.StartsWith(prefix, StringComparison.Ordinal))
+                results.AddRange(Draw(entry));
+        }
+    }
+
+    public IEnumerable<ResourceEntry> List()
+    {
+        foreach (var entry in entriesInOrder)
+            yield return new ResourceEntry(entry.Path, entry.IsFolder ? "folder" : "sprite", entry.FrameCount);
+        foreach (string path in SettingsFiles.Paths)
+            yield return new ResourceEntry(path, "text", 1);
+    }
+
+    /// <summary>The sprites of an entry: from memory, else from the disk cache, else drawn now.</summary>
+    internal Sprite[] Draw(ArtEntry entry)
+    {
+        if (drawn.TryGetValue(entry.Path, out var sprites))
+            return sprites;
+        sprites = cache.TryRead(entry.Path) is { } cached && cached.Length == entry.FrameCount ? cached : Paint(entry);
+        drawn[entry.Path] = sprites;
+        return sprites;
+    }
+
+    private Sprite? FindSprite(string path)
+    {
+        if (entries.TryGetValue(path, out var entry))
+            return entry.IsFolder ? null : Draw(entry)[0];
+        int slash = path.LastIndexOf('/');
+        if (slash <= 0 || !entries.TryGetValue(path[..slash], out var folder) || !folder.IsFolder)
+            return null;
+        string frame = path[(slash + 1)..];
+        return Array.Find(Draw(folder), s => s.name == frame);
+    }
+
+    private Sprite[] Paint(ArtEntry entry)
+    {
+        var images = new ArtImage[entry.FrameCount];
+        // Frames do not depend on each other, so a folder is painted on every core at once.
+        Parallel.For(0, entry.FrameCount, i => images[i] = entry.PaintFrame(i));
+        try
+        {
+            var names = Enumerable.Range(0, entry.FrameCount).Select(entry.FrameName).ToArray();
+            var sprites = SpriteSheetBuilder.Build(entry.Path, names, images);
+            cache.Write(entry.Path, sprites);
+            return sprites;
+        }
+        finally
+        {
+            foreach (var image in images)
+                image.Dispose();
+        }
+    }
 }

@@ -1,0 +1,144 @@
+using System.IO.Compression;
+using System.Numerics;
+using Lumenway.Engine;
+
+namespace Lumenway.Content.Art;
+
+/// <summary>
+/// Drawn art kept on disk between launches, one file per path, under a folder named after the
+/// content version so that changed art is never read from an old cache. Files are written to a
+/// temporary name and moved into place; a file that cannot be read is simply drawn again.
+/// </summary>
+internal sealed class ArtCache
+{
+    /// <summary>Bump whenever any painter changes what it draws.</summary>
+    public const int ContentVersion = 1;
+
+    private const uint Magic = 0x5452414C; // "LART"
+    private const string Extension = ".art";
+
+    private readonly string? root;
+
+    public ArtCache(string? root) => this.root = root;
+
+    /// <summary>A cache that keeps nothing (tests, or no writable cache folder).</summary>
+    public static ArtCache None => new(null);
+
+    /// <summary>The user's cache folder: $XDG_CACHE_HOME/lumenway, else ~/.cache/lumenway.</summary>
+    public static ArtCache ForUser()
+    {
+        string? baseFolder = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrWhiteSpace(baseFolder) || !Path.IsPathRooted(baseFolder))
+        {
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (string.IsNullOrEmpty(home))
+                return None;
+            baseFolder = Path.Combine(home, ".cache");
+        }
+        return new ArtCache(Path.Combine(baseFolder, "lumenway", "art-" + ContentVersion));
+    }
+
+    public string? Root => root;
+
+    public Sprite[]? TryRead(string path)
+    {
+        if (root is null)
+            return null;
+        string file = FileFor(path);
+        if (!File.Exists(file))
+            return null;
+        try
+        {
+            return Read(file, path);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or EndOfStreamException or ArgumentException or UnauthorizedAccessException)
+        {
+            Log.WarningOnce("art-cache:" + path, $"Redrawing \"{path}\": its cached copy could not be read ({error.Message}).");
+            return null;
+        }
+    }
+
+    public void Write(string path, Sprite[] sprites)
+    {
+        if (root is null || sprites.Length == 0)
+            return;
+        string file = FileFor(path);
+        string temporary = file + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            using (var stream = File.Create(temporary))
+                WriteTo(stream, sprites);
+            File.Move(temporary, file, overwrite: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.WarningOnce("art-cache-write", $"Art is not cached on disk ({error.Message}).");
+            TryDelete(temporary);
+        }
+    }
+
+    private string FileFor(string path) => Path.Combine(root!, path.Replace('/', Path.DirectorySeparatorChar) + Extension);
+
+    private static void WriteTo(Stream stream, Sprite[] sprites)
+    {
+        var texture = sprites[0].texture;
+        using var writer = new BinaryWriter(stream);
+        writer.Write(Magic);
+        writer.Write(ContentVersion);
+        writer.Write(texture.width);
+        writer.Write(texture.height);
+        writer.Write(sprites.Length);
+        foreach (var sprite in sprites)
+        {
+            writer.Write(sprite.name);
+            writer.Write(sprite.rect.X);
+            writer.Write(sprite.rect.Y);
+            writer.Write(sprite.rect.Width);
+            writer.Write(sprite.rect.Height);
+            writer.Write(sprite.pivot.X);
+            writer.Write(sprite.pivot.Y);
+            writer.Write(sprite.pixelsPerUnit);
+        }
+        writer.Flush();
+        using var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
+        deflate.Write(texture.Pixels);
+    }
+
+    private static Sprite[] Read(string file, string path)
+    {
+        using var stream = File.OpenRead(file);
+        using var reader = new BinaryReader(stream);
+        if (reader.ReadUInt32() != Magic || reader.ReadInt32() != ContentVersion)
+            throw new InvalidDataException("not an art file of this version");
+        int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
+        if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4 || count <= 0 || count > 4096)
+            throw new InvalidDataException("bad size");
+        var frames = new (string Name, RectInt Rect, Vector2 Pivot, float PixelsPerUnit)[count];
+        for (int i = 0; i < count; i++)
+        {
+            string name = reader.ReadString();
+            var rect = new RectInt(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            if (rect.X < 0 || rect.Y < 0 || rect.Width <= 0 || rect.Height <= 0 || rect.X + rect.Width > width || rect.Y + rect.Height > height)
+                throw new InvalidDataException("frame outside the texture");
+            frames[i] = (name, rect, new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadSingle());
+        }
+        var pixels = new byte[width * height * 4];
+        using (var inflate = new ZLibStream(stream, CompressionMode.Decompress))
+            inflate.ReadExactly(pixels);
+        var texture = new Texture(path, width, height, pixels);
+        return frames.Select(f => new Sprite(f.Name, texture, f.Rect, f.Pivot, f.PixelsPerUnit)).ToArray();
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.WarningOnce("art-cache-delete", $"Could not remove \"{file}\": {error.Message}");
+        }
+    }
+}
