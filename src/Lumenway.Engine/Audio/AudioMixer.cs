@@ -14,10 +14,19 @@ public sealed class AudioMixer
     /// <summary>Frames mixed in one pass; longer requests are cut into blocks of this size.</summary>
     private const int BlockFrames = 1024;
 
+    /// <summary>A source cut while it sounds glides from its last sample to silence with this time constant, instead of clicking.</summary>
+    private const double ReleaseSeconds = 0.001;
+
+    private const float ReleaseInaudible = 1e-6f;
+
+    private static readonly float releaseDecayPerFrame = (float)Math.Exp(-1 / (ReleaseSeconds * SampleRate));
+
     private readonly List<AudioVoice> voices = new(32);
     private readonly float[] voiceBlock = new float[BlockFrames * Channels];
     private readonly float[] advanceBlock = new float[BlockFrames * Channels];
     private double framesOwed;
+    private float releaseLeft;
+    private float releaseRight;
     private WavWriter? recorder;
 
     /// <summary>The mixer every source plays through.</summary>
@@ -98,6 +107,7 @@ public sealed class AudioMixer
             voices[i].Owner.Stop();
         voices.Clear();
         framesOwed = 0;
+        releaseLeft = releaseRight = 0;
         StopRecording();
     }
 
@@ -107,6 +117,17 @@ public sealed class AudioMixer
             return;
         voice.MixerSlot = voices.Count;
         voices.Add(voice);
+    }
+
+    /// <summary>Takes over the sound of a voice that is cut off (stopped, paused or restarted) and lets it die away.</summary>
+    internal void Release(AudioVoice voice)
+    {
+        if (voice.MixerSlot < 0)
+            return;
+        var (left, right) = voice.LastOutput;
+        releaseLeft += left;
+        releaseRight += right;
+        voice.LastOutput = default;
     }
 
     internal void Remove(AudioVoice voice)
@@ -137,8 +158,25 @@ public sealed class AudioMixer
             if (!playing)
                 source.PlaybackEnded();
         }
+        AddRelease(mix);
         MixKernels.SoftClip(mix);
         WriteRecording(mix);
+    }
+
+    private void AddRelease(Span<float> mix)
+    {
+        if (Math.Abs(releaseLeft) + Math.Abs(releaseRight) < ReleaseInaudible)
+        {
+            releaseLeft = releaseRight = 0;
+            return;
+        }
+        for (int i = 0; i < mix.Length; i += Channels)
+        {
+            mix[i] += releaseLeft;
+            mix[i + 1] += releaseRight;
+            releaseLeft *= releaseDecayPerFrame;
+            releaseRight *= releaseDecayPerFrame;
+        }
     }
 
     private void WriteRecording(ReadOnlySpan<float> mix)

@@ -85,7 +85,7 @@ public sealed class AudioSource : Behaviour
                 return;
             long frame = Math.Clamp((long)Math.Round((double)value * clipValue.frequency), 0, clipValue.Frames);
             if (voice is not null && (isPlaying || paused))
-                voice.Seek(frame);
+                SeekVoice(voice, frame);
             else
                 startFrame = frame;
         }
@@ -111,6 +111,7 @@ public sealed class AudioSource : Behaviour
             return;
         isPlaying = false;
         paused = true;
+        AudioMixer.Shared.Release(voice!);
         AudioMixer.Shared.Remove(voice!);
     }
 
@@ -121,7 +122,8 @@ public sealed class AudioSource : Behaviour
             return;
         paused = false;
         isPlaying = true;
-        AudioMixer.Shared.Add(voice!);
+        voice!.FadeInNextBlock();
+        AudioMixer.Shared.Add(voice);
     }
 
     /// <summary>Stops and rewinds to the start.</summary>
@@ -132,6 +134,7 @@ public sealed class AudioSource : Behaviour
         startFrame = 0;
         if (voice is null)
             return;
+        AudioMixer.Shared.Release(voice);
         AudioMixer.Shared.Remove(voice);
         voice.ClearHistory();
     }
@@ -168,11 +171,19 @@ public sealed class AudioSource : Behaviour
     /// <summary>The mixer reached the clip's end.</summary>
     internal void PlaybackEnded() => Stop();
 
+    private static void SeekVoice(AudioVoice playing, long frame)
+    {
+        AudioMixer.Shared.Release(playing);
+        playing.Seek(frame);
+        playing.FadeInNextBlock();
+    }
+
     private void StartPlayback(long delayFrames)
     {
         if (clipValue is null || !isActiveAndEnabled)
             return;
         voice ??= new AudioVoice(this);
+        AudioMixer.Shared.Release(voice);
         voice.Start(clipValue, startFrame, delayFrames);
         startFrame = 0;
         paused = false;

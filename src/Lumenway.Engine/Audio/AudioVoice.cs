@@ -47,6 +47,9 @@ internal sealed class AudioVoice
 
     public AudioSource Owner => owner;
 
+    /// <summary>The last frame this voice added to the mix (after its gain), for a smooth release when it is cut.</summary>
+    public (float Left, float Right) LastOutput { get; set; }
+
     /// <summary>The clip frame now playing (wrapped for a loop).</summary>
     public long ClipFrame
     {
@@ -125,6 +128,7 @@ internal sealed class AudioVoice
             MixKernels.AddScaled(mix, rendered, gain);
         else
             MixKernels.AddRamped(mix, rendered, from, gain);
+        LastOutput = (rendered[^2] * gain, rendered[^1] * gain);
     }
 
     /// <summary>The last frames played on a channel, oldest first, scaled by the gain.</summary>
@@ -141,6 +145,13 @@ internal sealed class AudioVoice
     }
 
     public void ClearHistory() => Array.Clear(history);
+
+    /// <summary>Makes the next block rise from silence (after a pause or a jump), so it does not click in.</summary>
+    public void FadeInNextBlock()
+    {
+        lastGain = 0;
+        gainKnown = true;
+    }
 
     /// <summary>Source frames per output frame: the pitch times the clip's rate over the mixer's.</summary>
     private long StepFor(float pitch)

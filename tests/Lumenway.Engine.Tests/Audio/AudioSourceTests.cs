@@ -60,12 +60,12 @@ public sealed class AudioSourceTests : IDisposable
 
         var whilePaused = TestClips.RenderLeft(700);
         source.UnPause();
-        var after = TestClips.RenderLeft(10);
+        var after = TestClips.RenderLeft(1024);
 
-        Assert.False(playingWhilePaused || whilePaused.Any(s => s != 0));
+        Assert.False(playingWhilePaused);
+        Assert.True(System.Math.Abs(whilePaused[^1]) < 1e-4f);
         Assert.Equal(1500f / Rate, pausedAt, 1e-6f);
-        Assert.Equal(before[^1] + ramp[1], after[0], 1e-6f);
-        Assert.Equal(ramp[1500], after[0], 1e-6f);
+        Assert.Equal(ramp[1500 + 1023], after[^1], 1e-6f);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class AudioSourceTests : IDisposable
 
         source.Stop();
         Assert.Equal(0, source.time);
-        Assert.All(TestClips.RenderLeft(100), s => Assert.Equal(0, s));
+        Assert.True(System.Math.Abs(TestClips.RenderLeft(1000)[^1]) < 1e-4f);
     }
 
     [Fact]
@@ -145,6 +145,52 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("stop")]
+    [InlineData("pause")]
+    [InlineData("deactivate")]
+    [InlineData("restart")]
+    [InlineData("seek")]
+    public void CuttingASoundingSourceGlidesInsteadOfClicking(string cut)
+    {
+        // Rises from silence over 100 frames, then holds at 0.5.
+        var rising = Enumerable.Range(0, Rate).Select(i => 0.5f * System.Math.Min(1, i / 100f)).ToArray();
+        var source = TestClips.NewSource(AudioClip.CreatePcm("rising", rising, 1, Rate));
+        source.Play();
+        float before = TestClips.RenderLeft(2048)[^1];
+
+        switch (cut)
+        {
+            case "stop": source.Stop(); break;
+            case "pause": source.Pause(); break;
+            case "deactivate": source.gameObject.SetActive(false); break;
+            case "restart": source.Play(); break;
+            case "seek": source.time = 0; break;
+        }
+        var after = TestClips.RenderLeft(2048);
+
+        float largestJump = after.Prepend(before).Zip(after, (a, b) => System.Math.Abs(b - a)).Max();
+        Assert.True(largestJump < 0.03f, $"jump of {largestJump} at the cut");
+        if (cut is "stop" or "pause" or "deactivate")
+            Assert.True(System.Math.Abs(after[^1]) < 1e-4f);
+    }
+
+    [Fact]
+    public void UnPauseRisesBackInsteadOfClicking()
+    {
+        var source = TestClips.NewSource(TestClips.Constant(Rate, 0.5f));
+        source.Play();
+        TestClips.RenderLeft(1024);
+        source.Pause();
+        TestClips.RenderLeft(1024);
+
+        source.UnPause();
+        var after = TestClips.RenderLeft(1024);
+
+        Assert.True(after[0] < 0.01f);
+        Assert.Equal(0.5f, after[^1], 1e-6f);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void ALoopedClipWrapsWithoutAClick(bool streamed)
@@ -194,7 +240,7 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.False(hidden.isPlaying);
         Assert.Equal(0, AudioMixer.Shared.PlayingCount);
-        Assert.All(TestClips.RenderLeft(100), s => Assert.Equal(0, s));
+        Assert.True(System.Math.Abs(TestClips.RenderLeft(1000)[^1]) < 1e-4f);
         hidden.Play();
         Assert.False(hidden.isPlaying);
     }
