@@ -72,6 +72,6 @@ internal sealed record Patch
     public double KeyTrack(double frequency) =>
         DecayKeyTrack == 0 ? 1 : Math.Pow(KeyTrackReferenceHz / frequency, DecayKeyTrack);
 
-    /// <summary>Time constants of an exponential fall to about −60 dB.</summary>
-    private const double SilenceTimeConstants = 6.9;
+    /// <summary>Time constants of an exponential fall to about −45 dB, where a note is lost in the mix.</summary>
+    private const double SilenceTimeConstants = 5.2;
 }

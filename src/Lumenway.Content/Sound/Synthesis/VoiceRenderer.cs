@@ -1,18 +1,23 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Lumenway.Content.Sound.Synthesis;
 
 /// <summary>
 /// Renders one note into a block. Pitch, envelopes and FM depth are exact functions of the time
-/// since the note started, evaluated at 32-frame marks fixed to the song's frame grid and joined
+/// since the note started, evaluated at 64-frame marks fixed to the song's frame grid and joined
 /// linearly in between: a note sounds the same whether the song was read through or sought into.
 /// </summary>
 internal sealed class VoiceRenderer
 {
-    public const int SegmentFrames = 32;
+    public const int SegmentFrames = 64;
     private const double PhaseScale = 4294967296.0;
+    private const float PhaseScaleSingle = 4294967296f;
+    private const uint FractionMask = (1u << Wavetable.IndexShift) - 1;
+    /// <summary>A layer this quiet is skipped for the segment.</summary>
+    private const float SilentLevel = 1e-6f;
     private const float FmCyclesPerRadian = (float)(1 / (2 * Math.PI));
     private const float NoiseScale = 1f / 2147483648f;
-
-    private readonly float[] segment = new float[SegmentFrames];
 
     /// <summary>Adds the note's part of the block starting at the frame into the three buses.</summary>
     public void Render(in ScoreNote note, long blockStart, int blockFrames, float[] left, float[] right, float[] send)
@@ -22,69 +27,91 @@ internal sealed class VoiceRenderer
         if (from >= to)
             return;
         var shape = new VoiceShape(note);
+        var buses = new Buses(left, right, send, note);
+        var mark = shape.At(from - note.Start);
         while (from < to)
         {
             long segmentEnd = Math.Min(to, (from / SegmentFrames + 1) * SegmentFrames);
+            var next = shape.At(segmentEnd - note.Start);
             int length = (int)(segmentEnd - from);
-            long offset = from - note.Start;
+            int at = (int)(from - blockStart);
             if (note.Patch.Kind == VoiceKind.Noise)
-                RenderNoise(note, shape, offset, length);
+                RenderNoise(note, mark, next, from - note.Start, length, buses, at);
             else
-                RenderTonal(note, shape, offset, length);
-            Mix(note, (int)(from - blockStart), length, left, right, send);
+                RenderTonal(note, shape, mark, next, length, buses, at);
+            mark = next;
             from = segmentEnd;
         }
     }
 
-    private void RenderTonal(in ScoreNote note, in VoiceShape shape, long offset, int length)
+    private static void RenderTonal(in ScoreNote note, in VoiceShape shape, in Mark mark, in Mark next, int length, in Buses buses, int at)
     {
         var patch = note.Patch;
-        double n0 = offset, n1 = offset + length;
-        double p0 = shape.Phase(n0), p1 = shape.Phase(n1);
-        double step = (p1 - p0) / length;
-        float[] tableA = shape.TableA;
+        double p0 = mark.Phase;
+        double step = (next.Phase - p0) / length;
+        ref float tableA = ref MemoryMarshal.GetArrayDataReference(shape.TableA);
         uint phaseA = ToPhase(p0), incrementA = ToIncrement(step);
-        float levelA = shape.LevelA(n0), slopeA = (shape.LevelA(n1) - levelA) / length;
-        float[] tableB = shape.TableB;
+        float levelA = mark.LevelA, slopeA = (next.LevelA - levelA) / length;
+        ref float tableB = ref MemoryMarshal.GetArrayDataReference(shape.TableB);
         uint phaseB = ToPhase(p0 * patch.RatioB), incrementB = ToIncrement(step * patch.RatioB);
-        float levelB = shape.LevelB(n0), slopeB = (shape.LevelB(n1) - levelB) / length;
-        var output = segment;
-        if (!patch.HasFm)
+        float levelB = mark.LevelB, endB = next.LevelB, slopeB = (endB - levelB) / length;
+        ref float left = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buses.Left), at);
+        ref float right = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buses.Right), at);
+        ref float send = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buses.Send), at);
+        float gainLeft = buses.GainLeft, gainRight = buses.GainRight, gainSend = buses.GainSend;
+        if (patch.HasFm)
         {
+            ref float sine = ref MemoryMarshal.GetArrayDataReference(Wavetable.Sine.For(0));
+            uint phaseM = ToPhase(p0 * patch.FmRatio), incrementM = ToIncrement(step * patch.FmRatio);
+            float index = mark.FmCycles, slopeIndex = (next.FmCycles - index) / length;
             for (int i = 0; i < length; i++)
             {
-                output[i] = levelA * Wavetable.Lookup(tableA, phaseA) + levelB * Wavetable.Lookup(tableB, phaseB);
+                uint modulated = phaseA + (uint)(long)(index * Lookup(ref sine, phaseM) * PhaseScaleSingle);
+                float v = levelA * Lookup(ref tableA, modulated) + levelB * Lookup(ref tableB, phaseB);
+                Unsafe.Add(ref left, i) += v * gainLeft;
+                Unsafe.Add(ref right, i) += v * gainRight;
+                Unsafe.Add(ref send, i) += v * gainSend;
                 phaseA += incrementA;
                 phaseB += incrementB;
+                phaseM += incrementM;
                 levelA += slopeA;
                 levelB += slopeB;
+                index += slopeIndex;
             }
             return;
         }
-        float[] sine = Wavetable.Sine.For(0);
-        uint phaseM = ToPhase(p0 * patch.FmRatio), incrementM = ToIncrement(step * patch.FmRatio);
-        float index = shape.FmCycles(n0), slopeIndex = (shape.FmCycles(n1) - index) / length;
+        if (Math.Abs(levelB) < SilentLevel && Math.Abs(endB) < SilentLevel)
+        {
+            for (int i = 0; i < length; i++)
+            {
+                float v = levelA * Lookup(ref tableA, phaseA);
+                Unsafe.Add(ref left, i) += v * gainLeft;
+                Unsafe.Add(ref right, i) += v * gainRight;
+                Unsafe.Add(ref send, i) += v * gainSend;
+                phaseA += incrementA;
+                levelA += slopeA;
+            }
+            return;
+        }
         for (int i = 0; i < length; i++)
         {
-            float modulation = index * Wavetable.Lookup(sine, phaseM);
-            uint modulated = phaseA + (uint)(long)(modulation * PhaseScale);
-            output[i] = levelA * Wavetable.Lookup(tableA, modulated) + levelB * Wavetable.Lookup(tableB, phaseB);
+            float v = levelA * Lookup(ref tableA, phaseA) + levelB * Lookup(ref tableB, phaseB);
+            Unsafe.Add(ref left, i) += v * gainLeft;
+            Unsafe.Add(ref right, i) += v * gainRight;
+            Unsafe.Add(ref send, i) += v * gainSend;
             phaseA += incrementA;
             phaseB += incrementB;
-            phaseM += incrementM;
             levelA += slopeA;
             levelB += slopeB;
-            index += slopeIndex;
         }
     }
 
-    private void RenderNoise(in ScoreNote note, in VoiceShape shape, long offset, int length)
+    private static void RenderNoise(in ScoreNote note, in Mark mark, in Mark next, long offset, int length, in Buses buses, int at)
     {
-        float level = shape.LevelA(offset), slope = (shape.LevelA(offset + length) - level) / length;
+        float level = mark.LevelA, slope = (next.LevelA - level) / length;
         uint seed = note.Seed;
         float previous = Noise(offset - 1, seed), beforePrevious = Noise(offset - 2, seed);
         var color = note.Patch.Noise;
-        var output = segment;
         for (int i = 0; i < length; i++)
         {
             float x = Noise(offset + i, seed);
@@ -96,22 +123,21 @@ internal sealed class VoiceRenderer
             };
             beforePrevious = previous;
             previous = x;
-            output[i] = level * y;
+            float v = level * y;
+            buses.Left[at + i] += v * buses.GainLeft;
+            buses.Right[at + i] += v * buses.GainRight;
+            buses.Send[at + i] += v * buses.GainSend;
             level += slope;
         }
     }
 
-    private void Mix(in ScoreNote note, int at, int length, float[] left, float[] right, float[] send)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Lookup(ref float table, uint phase)
     {
-        float gainLeft = note.GainLeft, gainRight = note.GainRight, gainSend = note.GainSend;
-        var output = segment;
-        for (int i = 0; i < length; i++)
-        {
-            float v = output[i];
-            left[at + i] += v * gainLeft;
-            right[at + i] += v * gainRight;
-            send[at + i] += v * gainSend;
-        }
+        int index = (int)(phase >> Wavetable.IndexShift);
+        float a = Unsafe.Add(ref table, index);
+        float b = Unsafe.Add(ref table, index + 1);
+        return a + (b - a) * ((int)(phase & FractionMask) * Wavetable.FractionScale);
     }
 
     private static float Noise(long frame, uint seed)
@@ -128,6 +154,20 @@ internal sealed class VoiceRenderer
     private static uint ToPhase(double cycles) => (uint)(long)((cycles - Math.Floor(cycles)) * PhaseScale);
 
     private static uint ToIncrement(double cycles) => (uint)(long)(cycles * PhaseScale);
+
+    /// <summary>A voice's pitch phase, layer levels and FM depth at one frame since its start.</summary>
+    private readonly record struct Mark(double Phase, float LevelA, float LevelB, float FmCycles);
+
+    /// <summary>The three buses of a block and the note's gains into them.</summary>
+    private readonly struct Buses(float[] left, float[] right, float[] send, in ScoreNote note)
+    {
+        public float[] Left { get; } = left;
+        public float[] Right { get; } = right;
+        public float[] Send { get; } = send;
+        public float GainLeft { get; } = note.GainLeft;
+        public float GainRight { get; } = note.GainRight;
+        public float GainSend { get; } = note.GainSend;
+    }
 
     /// <summary>A note's shape in frames: its tables, envelopes, pitch curve and FM depth over time.</summary>
     private readonly struct VoiceShape
@@ -158,6 +198,12 @@ internal sealed class VoiceRenderer
 
         public float[] TableA { get; }
         public float[] TableB { get; }
+
+        public Mark At(double n) => new(
+            patch.Kind == VoiceKind.Tonal ? Phase(n) : 0,
+            LevelA(n),
+            patch.Kind == VoiceKind.Tonal ? LevelB(n) : 0,
+            patch.HasFm ? FmCycles(n) : 0);
 
         /// <summary>Cycles of the fundamental completed after n frames.</summary>
         public double Phase(double n)

@@ -18,16 +18,17 @@ internal sealed class Wavetable
     private static readonly float[] unitSine = BuildUnitSine();
     private readonly float[][] octaves;
 
-    /// <summary>A waveform whose harmonic n + 1 has amplitude harmonics[n].</summary>
+    /// <summary>A waveform whose harmonic n + 1 has amplitude harmonics[n], scaled so the fullest copy peaks at 1.</summary>
     public Wavetable(params float[] harmonics)
     {
+        float peak = Build(harmonics, harmonics.Length, 1).Max(Math.Abs);
         octaves = new float[Octaves][];
         int previousCount = -1;
         for (int octave = 0; octave < Octaves; octave++)
         {
             double topFundamental = LowestOctaveTopHz * Math.Pow(2, octave);
             int count = Math.Clamp((int)(HighestHarmonicHz / topFundamental), 1, harmonics.Length);
-            octaves[octave] = count == previousCount ? octaves[octave - 1] : Build(harmonics, count);
+            octaves[octave] = count == previousCount ? octaves[octave - 1] : Build(harmonics, count, 1 / peak);
             previousCount = count;
         }
     }
@@ -46,7 +47,7 @@ internal sealed class Wavetable
     {
         int index = (int)(phase >> IndexShift);
         float a = table[index];
-        return a + (table[index + 1] - a) * ((phase & FractionMask) * FractionScale);
+        return a + (table[index + 1] - a) * ((int)(phase & FractionMask) * FractionScale);
     }
 
     /// <summary>A recipe whose harmonic n has amplitude 1 / n^tilt, up to the count.</summary>
@@ -58,12 +59,12 @@ internal sealed class Wavetable
         return harmonics;
     }
 
-    private static float[] Build(float[] harmonics, int count)
+    private static float[] Build(float[] harmonics, int count, float scale)
     {
         var table = new float[Size + 1];
         for (int h = 1; h <= count; h++)
         {
-            float amplitude = harmonics[h - 1];
+            float amplitude = harmonics[h - 1] * scale;
             if (amplitude == 0)
                 continue;
             for (int i = 0; i < Size; i++)
