@@ -2,10 +2,34 @@ using Lumenway.Engine;
 
 namespace Lumenway.Content.Sound.Effects;
 
-/// <summary>The game's sound effects by name.</summary>
+/// <summary>The game's sound effects by name, rendered to memory when first asked for.</summary>
 internal static class EffectLibrary
 {
-    public static readonly string[] Names = [];
+    private static readonly Dictionary<string, Func<float[]>> monoRecipes = new(StringComparer.Ordinal)
+    {
+        ["bean4"] = EffectRecipes.Bean,
+        ["turn"] = EffectRecipes.Turn,
+        ["gameover"] = EffectRecipes.GameOver,
+        ["butterfly"] = EffectRecipes.Butterfly,
+        ["litup2C6"] = EffectRecipes.ChimeC6,
+        ["litup1D6"] = EffectRecipes.ChimeD6,
+        ["smash3"] = EffectRecipes.Smash,
+        ["button1"] = EffectRecipes.ButtonTick,
+        ["button3"] = EffectRecipes.ButtonBlip,
+        ["button4"] = EffectRecipes.ButtonPop,
+    };
 
-    public static AudioClip? Create(string name) => null;
+    public const string Rain = "rain";
+
+    public static IEnumerable<string> Names => monoRecipes.Keys.Append(Rain);
+
+    public static AudioClip? Create(string name)
+    {
+        const string prefix = "sfx-";
+        if (name == Rain)
+            return AudioClip.CreatePcm(prefix + name, RainLoop.Create(), 2, EffectBuffer.SampleRate);
+        return monoRecipes.TryGetValue(name, out var recipe)
+            ? AudioClip.CreatePcm(prefix + name, recipe(), 1, EffectBuffer.SampleRate)
+            : null;
+    }
 }
