@@ -18,12 +18,14 @@ public abstract class MapSceneBuilder
 {
     // The player starts on the rim, at the top (PlanetManager.PlanetR once the planet wakes).
     private const float StartR = 50;
-    private const float CameraHeightAbovePlayer = 3;
+    private const float CameraHeightAbovePlayer = 4;
     private const float CameraDepth = -10;
     private const float GroundViewSize = 10;
     private const float ReferenceWidth = 1440;
     private const float ReferenceHeight = 2560;
     private const int BackgroundCanvasOrder = -100;
+
+    private static readonly string[] ParallaxLayers = ["ParallaxFar", "ParallaxNear"];
 
     /// <summary>The scene's and the level's map name.</summary>
     public abstract string MapName { get; }
@@ -37,7 +39,7 @@ public abstract class MapSceneBuilder
     /// <summary>What the camera clears to behind the sky picture.</summary>
     protected abstract Color SkyColor { get; }
 
-    /// <summary>The colour the view's edges darken to.</summary>
+    /// <summary>The colour the view's edges darken to, unless the season colours give one.</summary>
     protected abstract Color VignetteColor { get; }
 
     /// <summary>Sets the map's four creature colours.</summary>
@@ -49,11 +51,13 @@ public abstract class MapSceneBuilder
     /// <summary>Builds the scene's objects; they all wake when the builder returns.</summary>
     public void Build(Scene scene)
     {
-        PlanetBuilder.Create(MapName, WaterAngles);
+        var palette = ScenePalette.Load(MapName);
+        CreateParallax(palette);
+        PlanetBuilder.Create(MapName, WaterAngles, palette);
         var player = PlayerBuilder.Create(new Vector3(0, StartR, 0));
         CreateLevel();
         CreateAudio();
-        CreateCamera(player.transform.position);
+        CreateCamera(player.transform.position, palette);
         CreateTouchPad();
         new GameObject(AdvertisingService.ObjectName).AddComponent<AdvertisingService>();
     }
@@ -77,26 +81,40 @@ public abstract class MapSceneBuilder
         AudioObjects.CreatePooler();
     }
 
-    private void CreateCamera(Vector3 playerPosition)
+    // Both layers are whole rings hung on the planet's centre.
+    private void CreateParallax(ScenePalette palette)
+    {
+        foreach (string layer in ParallaxLayers)
+        {
+            var ring = new GameObject(layer);
+            AddSprite(ring, layer, palette.Get(layer, Color.white));
+        }
+    }
+
+    private void CreateCamera(Vector3 playerPosition, ScenePalette palette)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.transform.position = playerPosition + new Vector3(0, CameraHeightAbovePlayer, CameraDepth);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = GroundViewSize;
         camera.backgroundColor = SkyColor;
-        cameraObject.AddComponent<Vignette>().color = VignetteColor;
+        cameraObject.AddComponent<Vignette>().color = palette.Get("Sleek", VignetteColor);
         AddCameraFollow(cameraObject);
-        AddSky(cameraObject.transform);
+
+        // The sky turns with the camera, so it always fills the view.
+        var sky = new GameObject("Sky");
+        sky.transform.SetParent(cameraObject.transform, false);
+        sky.transform.localPosition = new Vector3(0, 0, -CameraDepth);
+        AddSprite(sky, "Sky", palette.Get("Sky", Color.white));
     }
 
-    private void AddSky(Transform camera)
+    /// <summary>The map sprite of that name, drawn in the sorting layer of the same name.</summary>
+    private void AddSprite(GameObject target, string layer, Color color)
     {
-        var sky = new GameObject("Sky");
-        sky.transform.SetParent(camera, false);
-        sky.transform.localPosition = new Vector3(0, 0, -CameraDepth);
-        var renderer = sky.AddComponent<SpriteRenderer>();
-        renderer.sprite = Resources.Load<Sprite>("Sprites/" + MapName + "/Sky");
-        renderer.sortingLayerName = "Sky";
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.sprite = Resources.Load<Sprite>("Sprites/" + MapName + "/" + layer);
+        renderer.color = color;
+        renderer.sortingLayerName = layer;
     }
 
     private static void CreateTouchPad()

@@ -14,13 +14,13 @@ public static class PlanetBuilder
     private const uint VariantSeed = 20_240_611;
 
     /// <summary>Creates the planet for a map; water stretches are (first, last) angles in degrees, clockwise from up.</summary>
-    public static PlanetManager Create(string mapName, IReadOnlyList<Vector2> waterAngles)
+    public static PlanetManager Create(string mapName, IReadOnlyList<Vector2> waterAngles, ScenePalette palette)
     {
         var planet = new GameObject("Planet");
         var core = new GameObject("PlanetCore");
         core.transform.SetParent(planet.transform, false);
-        AddSprite(core, "Sprites/" + mapName + "/PlanetCore", 0);
-        CreateRim(planet.transform, mapName, waterAngles);
+        AddSprite(core, "Sprites/" + mapName + "/PlanetCore", palette.Get("PlanetCore", Color.white), 0);
+        CreateRim(planet.transform, mapName, waterAngles, palette);
         return planet.AddComponent<PlanetManager>();
     }
 
@@ -33,8 +33,10 @@ public static class PlanetBuilder
         return false;
     }
 
-    private static void CreateRim(Transform planet, string mapName, IReadOnlyList<Vector2> waterAngles)
+    private static void CreateRim(Transform planet, string mapName, IReadOnlyList<Vector2> waterAngles, ScenePalette palette)
     {
+        var ground = palette.Get("Rim", Color.white);
+        var waterColor = palette.Get("Water", Color.white);
         var rim = new GameObject("Rim").transform;
         rim.SetParent(planet, false);
         uint state = VariantSeed;
@@ -48,14 +50,15 @@ public static class PlanetBuilder
             segment.transform.SetParent(rim, false);
             // Segments hang on the planet's centre and are drawn around "up": turning clockwise places them.
             segment.transform.localEulerZ = -angle;
-            AddSprite(segment, "Sprites/" + mapName + "/Rim/" + sprite, 1);
+            AddSprite(segment, "Sprites/" + mapName + "/Rim/" + sprite, water ? waterColor : ground, 1);
         }
     }
 
-    private static void AddSprite(GameObject target, string path, int order)
+    private static void AddSprite(GameObject target, string path, Color color, int order)
     {
         var renderer = target.AddComponent<SpriteRenderer>();
         renderer.sprite = Resources.Load<Sprite>(path);
+        renderer.color = color;
         renderer.sortingLayerName = "Planet";
         renderer.sortingOrder = order;
     }
