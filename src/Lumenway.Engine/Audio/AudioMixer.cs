@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumenway.Engine;
 
 /// <summary>
@@ -142,6 +144,7 @@ public sealed class AudioMixer
         voice.MixerSlot = -1;
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RenderBlock(Span<float> mix)
     {
         mix.Clear();
@@ -163,6 +166,7 @@ public sealed class AudioMixer
         WriteRecording(mix);
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddRelease(Span<float> mix)
     {
         if (Math.Abs(releaseLeft) + Math.Abs(releaseRight) < ReleaseInaudible)

@@ -1,15 +1,20 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Lumenway.Engine;
 
-/// <summary>The mixer's inner loops over interleaved blocks.</summary>
+/// <summary>
+/// The mixer's inner loops over interleaved blocks. Hot audio code is compiled fully optimised at
+/// once, so the first seconds of a run do not play through slow first-tier code.
+/// </summary>
 internal static class MixKernels
 {
     // Below this level the mix passes unchanged; above it the curve bends smoothly towards 1.
     private const float SoftClipKnee = 0.8f;
 
     /// <summary>mix += rendered × gain.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddScaled(Span<float> mix, ReadOnlySpan<float> rendered, float gain)
     {
         if (gain == 0)
@@ -29,6 +34,7 @@ internal static class MixKernels
     }
 
     /// <summary>mix += rendered × a gain gliding linearly from one value to the other across the block (stereo frames).</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddRamped(Span<float> mix, ReadOnlySpan<float> rendered, float from, float to)
     {
         int frames = rendered.Length / 2;
@@ -42,6 +48,7 @@ internal static class MixKernels
     }
 
     /// <summary>Keeps the mix inside [-1, 1] without a hard edge; quiet mixes are left as they are.</summary>
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftClip(Span<float> mix)
     {
         for (int i = 0; i < mix.Length; i++)
