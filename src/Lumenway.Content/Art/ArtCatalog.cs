@@ -14,5 +14,7 @@ internal static class ArtCatalog
             .Concat(new EarthRim().Entries())
             .Concat(new CandyRim().Entries())
             .Concat(ParallaxArt.Entries())
-            .Concat(PlantCatalog.Entries());
+            .Concat(PlantCatalog.Entries())
+            .Concat(EffectArt.Entries())
+            .Concat(UiArt.Entries());
 }

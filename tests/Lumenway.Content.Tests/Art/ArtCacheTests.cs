@@ -1,0 +1,74 @@
+using Lumenway.Content.Art;
+using Lumenway.Engine;
+
+namespace Lumenway.Content.Tests.Art;
+
+public sealed class ArtCacheTests : IDisposable
+{
+    private const string Path = "Sprites/Common/Bean";
+    private const string Folder = "Effects/SpriteEffects/SmokeSpawn1";
+    private readonly string root = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "lumenway-art-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void ALaterLaunchReadsTheSameArtFromDisk()
+    {
+        var first = Load(Path);
+        var frames = LoadFolder(Folder);
+        Assert.True(File.Exists(CacheFile(Path)));
+        var again = Load(Path);
+        Assert.NotSame(first.texture, again.texture);
+        Assert.Equal(first.texture.Pixels, again.texture.Pixels);
+        Assert.Equal((first.rect, first.pivot, first.pixelsPerUnit, first.name), (again.rect, again.pivot, again.pixelsPerUnit, again.name));
+        Assert.Equal(frames.Select(f => (f.name, f.rect)), LoadFolder(Folder).Select(f => (f.name, f.rect)));
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 2, 3 })]
+    [InlineData(new byte[] { 0x4C, 0x41, 0x52, 0x54, 1, 0, 0, 0, 255, 255, 255, 127 })]
+    public void ACorruptCacheFileIsDrawnAgainAndReplaced(byte[] garbage)
+    {
+        var drawn = Load(Path);
+        File.WriteAllBytes(CacheFile(Path), garbage);
+        var redrawn = Load(Path);
+        Assert.Equal(drawn.texture.Pixels, redrawn.texture.Pixels);
+        Assert.Equal(drawn.texture.Pixels, Load(Path).texture.Pixels);
+        Assert.NotEqual(garbage.Length, new FileInfo(CacheFile(Path)).Length);
+    }
+
+    [Fact]
+    public void ATruncatedCacheFileIsDrawnAgain()
+    {
+        var drawn = Load(Path);
+        var bytes = File.ReadAllBytes(CacheFile(Path));
+        File.WriteAllBytes(CacheFile(Path), bytes[..(bytes.Length / 2)]);
+        Assert.Equal(drawn.texture.Pixels, Load(Path).texture.Pixels);
+    }
+
+    [Fact]
+    public void AnUnwritableCacheFolderOnlyCostsTheCaching()
+    {
+        File.WriteAllText(root, "a file where the cache folder should be");
+        var sprite = (Sprite?)new ArtLibrary(new ArtCache(System.IO.Path.Combine(root, "art"))).Load(Path, typeof(Sprite));
+        Assert.NotNull(sprite);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root))
+            Directory.Delete(root, recursive: true);
+        else if (File.Exists(root))
+            File.Delete(root);
+    }
+
+    private Sprite Load(string path) => (Sprite)new ArtLibrary(new ArtCache(root)).Load(path, typeof(Sprite))!;
+
+    private Sprite[] LoadFolder(string folder)
+    {
+        var sprites = new List<Sprite>();
+        new ArtLibrary(new ArtCache(root)).LoadAllSprites(folder, sprites);
+        return sprites.ToArray();
+    }
+
+    private string CacheFile(string path) => System.IO.Path.Combine(root, path + ".art");
+}
