@@ -9,7 +9,7 @@ namespace Lumenway.Content.Art;
 /// </summary>
 internal static class EffectArt
 {
-    private const float BurstPixelsPerUnit = 96;
+    private const float BurstPixelsPerUnit = 72;
     private const float SmokePixelsPerUnit = 192;
     private const int SmokeFrames = 14;
     private const int WaveFrames = 10;

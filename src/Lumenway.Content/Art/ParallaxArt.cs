@@ -10,7 +10,7 @@ namespace Lumenway.Content.Art;
 internal static class ParallaxArt
 {
     private const float FarPixelsPerUnit = 12;
-    private const float NearPixelsPerUnit = 16;
+    private const float NearPixelsPerUnit = 14;
     private const float FarTop = 57;
     private const float NearTop = 55;
     private const float Base = 48.5f;

@@ -9,7 +9,7 @@ internal static class TextureEdges
     public static void Bleed(byte[] pixels, int width, int height)
     {
         var source = (byte[])pixels.Clone();
-        for (int y = 0; y < height; y++)
+        Parallel.For(0, height, y =>
         {
             for (int x = 0; x < width; x++)
             {
@@ -42,6 +42,6 @@ internal static class TextureEdges
                 pixels[index + 1] = (byte)(g / count);
                 pixels[index + 2] = (byte)(b / count);
             }
-        }
+        });
     }
 }
