@@ -5,8 +5,9 @@ using Lumenway.Engine;
 namespace Lumenway.Bench.Audio;
 
 /// <summary>
-/// Mixing 16 pitched effect sources and one streamed song, one frame's block at a time.
-/// Target: at least 300 times real time on one core and no allocation per block.
+/// Mixing 16 pitched effect sources and one streamed song, one frame's block at a time, reading the
+/// song's spectrum every frame as the game does. Target: at least 300 times real time on one core
+/// and no allocation per block.
 /// </summary>
 [MemoryDiagnoser]
 public class MixerBenchmark : IQuickBenchmark
@@ -17,6 +18,9 @@ public class MixerBenchmark : IQuickBenchmark
 
     // Long enough in wall time for the JIT to install its optimised code before anything is measured.
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
+
+    private static readonly float[] spectrum = new float[256];
+    private static AudioSource music = null!;
 
     public string Name => "audio mixer (16 pitched sources + streamed song)";
 
@@ -41,27 +45,37 @@ public class MixerBenchmark : IQuickBenchmark
     {
         Setup();
         const double seconds = 60;
+        const int rounds = 5;
+        var speeds = new double[rounds];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        Advance(seconds);
-        clock.Stop();
+        for (int round = 0; round < rounds; round++)
+        {
+            var clock = Stopwatch.StartNew();
+            Advance(seconds);
+            speeds[round] = seconds / clock.Elapsed.TotalSeconds;
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         int playing = AudioMixer.Shared.PlayingCount;
         Cleanup();
-        double blocks = seconds / FrameSeconds;
-        return $"{seconds / clock.Elapsed.TotalSeconds:N0} x real time ({playing} sources), {bytes / blocks:0.##} bytes/block (targets: >= 300 x, 0 bytes)";
+        Array.Sort(speeds);
+        double blocks = rounds * seconds / FrameSeconds;
+        return $"{speeds[^1]:N0} x real time at best, {speeds[rounds / 2]:N0} x median of {rounds} minutes ({playing} sources), " +
+            $"{bytes / blocks:0.##} bytes/block (targets: >= 300 x, 0 bytes)";
     }
 
     private static void Advance(double seconds)
     {
         for (double done = 0; done < seconds; done += FrameSeconds)
+        {
             AudioMixer.Shared.Advance(FrameSeconds);
+            music.GetSpectrumData(spectrum, 0, FFTWindow.Blackman);
+        }
     }
 
     private static void BuildScene(Scene scene)
     {
         var song = AudioClip.CreateStream("song", (long)(SongSeconds * AudioMixer.SampleRate), 2, AudioMixer.SampleRate, () => new ChordStream());
-        var music = new GameObject("music").AddComponent<AudioSource>();
+        music = new GameObject("music").AddComponent<AudioSource>();
         music.clip = song;
         music.loop = true;
         music.volume = 0.5f;

@@ -137,11 +137,12 @@ internal sealed class AudioVoice
     {
         EnsureHistory(destination.Length);
         int capacity = history.Length / 2;
-        int start = historyHead - destination.Length;
+        int frame = (historyHead - destination.Length + capacity) % capacity;
         for (int i = 0; i < destination.Length; i++)
         {
-            int frame = (start + i + capacity) % capacity;
             destination[i] = history[frame * 2 + channel] * gain;
+            if (++frame == capacity)
+                frame = 0;
         }
     }
 

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Lumenway.Engine;
 
 /// <summary>
@@ -31,25 +34,32 @@ internal sealed class RadixFft
 
     public int Size { get; }
 
-    /// <summary>Replaces the signal (real and imaginary parts) by its forward transform.</summary>
+    /// <summary>Replaces the signal (real and imaginary parts, at least <see cref="Size"/> each) by its forward transform.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Transform(Span<float> real, Span<float> imaginary)
     {
+        if (real.Length < Size || imaginary.Length < Size)
+            throw new ArgumentException("The buffers are shorter than the transform.");
         Reorder(real, imaginary);
+        // Indices stay below Size (checked above), so the butterflies skip bounds checks.
+        ref float re = ref MemoryMarshal.GetReference(real);
+        ref float im = ref MemoryMarshal.GetReference(imaginary);
         for (int half = 1; half < Size; half *= 2)
         {
-            int twiddleStride = Size / (half * 2);
-            for (int start = 0; start < Size; start += half * 2)
+            int span = half * 2, twiddleStride = Size / span;
+            for (int k = 0; k < half; k++)
             {
-                for (int k = 0; k < half; k++)
+                float wr = cosines[k * twiddleStride], wi = sines[k * twiddleStride];
+                for (int a = k; a < Size; a += span)
                 {
-                    float wr = cosines[k * twiddleStride], wi = sines[k * twiddleStride];
-                    int a = start + k, b = a + half;
-                    float br = real[b] * wr - imaginary[b] * wi;
-                    float bi = real[b] * wi + imaginary[b] * wr;
-                    real[b] = real[a] - br;
-                    imaginary[b] = imaginary[a] - bi;
-                    real[a] += br;
-                    imaginary[a] += bi;
+                    ref float ar = ref Unsafe.Add(ref re, a), ai = ref Unsafe.Add(ref im, a);
+                    ref float br = ref Unsafe.Add(ref re, a + half), bi = ref Unsafe.Add(ref im, a + half);
+                    float tr = br * wr - bi * wi;
+                    float ti = br * wi + bi * wr;
+                    br = ar - tr;
+                    bi = ai - ti;
+                    ar += tr;
+                    ai += ti;
                 }
             }
         }

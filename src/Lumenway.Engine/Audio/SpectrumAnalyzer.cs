@@ -6,44 +6,35 @@ namespace Lumenway.Engine;
 /// </summary>
 internal static class SpectrumAnalyzer
 {
-    private static readonly Dictionary<int, RadixFft> transforms = new();
+    private static readonly Dictionary<int, RealFft> transforms = new();
     private static readonly Dictionary<(FFTWindow, int), float[]> windows = new();
-    private static float[] real = [];
-    private static float[] imaginary = [];
+    private static float[] signal = [];
 
     /// <summary>The buffer to fill with the signal, oldest sample first.</summary>
     public static Span<float> Input(int size)
     {
-        if (real.Length != size)
-        {
-            real = new float[size];
-            imaginary = new float[size];
-        }
-        return real;
+        if (signal.Length != size)
+            signal = new float[size];
+        return signal;
     }
 
     /// <summary>Windows the signal in the input buffer and writes the first half of its spectrum, scaled to sine amplitudes.</summary>
-    public static void Magnitudes(Span<float> signal, FFTWindow window, Span<float> magnitudes)
+    public static void Magnitudes(Span<float> samples, FFTWindow window, Span<float> magnitudes)
     {
-        int size = signal.Length;
+        int size = samples.Length;
         var coefficients = WindowFor(window, size);
         for (int i = 0; i < size; i++)
-            signal[i] *= coefficients[i];
-        Array.Clear(imaginary);
-        TransformFor(size).Transform(signal, imaginary);
+            samples[i] *= coefficients[i];
         // The window's sum is its gain at the bin's centre; two halves of a real sine's energy meet in one bin.
-        float scale = 2 / coefficients[size];
-        for (int k = 0; k < magnitudes.Length; k++)
-            magnitudes[k] = MathF.Sqrt(signal[k] * signal[k] + imaginary[k] * imaginary[k]) * scale;
+        TransformFor(size).Magnitudes(samples, magnitudes, 2 / coefficients[size]);
     }
 
-    private static RadixFft TransformFor(int size)
+    private static RealFft TransformFor(int size)
     {
         if (!transforms.TryGetValue(size, out var fft))
-            transforms[size] = fft = new RadixFft(size);
+            transforms[size] = fft = new RealFft(size);
         return fft;
     }
-
     /// <summary>The window's coefficients, with their sum stored after the last one.</summary>
     private static float[] WindowFor(FFTWindow window, int size)
     {
