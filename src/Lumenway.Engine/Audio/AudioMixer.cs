@@ -144,7 +144,7 @@ public sealed class AudioMixer
         voice.MixerSlot = -1;
     }
 
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RenderBlock(Span<float> mix)
     {
         mix.Clear();
@@ -166,7 +166,7 @@ public sealed class AudioMixer
         WriteRecording(mix);
     }
 
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddRelease(Span<float> mix)
     {
         if (Math.Abs(releaseLeft) + Math.Abs(releaseRight) < ReleaseInaudible)

@@ -95,7 +95,7 @@ internal sealed class AudioVoice
     /// Writes the next frames (interleaved stereo, before any volume) and remembers the tail for the
     /// spectrum; false once the clip has ended (the rest of the span is then silent).
     /// </summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Render(Span<float> output, int frames, float pitch, bool loop)
     {
         long step = StepFor(pitch);
@@ -357,7 +357,7 @@ internal sealed class AudioVoice
         }
     }
 
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Remember(ReadOnlySpan<float> block)
     {
         int capacity = history.Length;

@@ -14,7 +14,7 @@ internal static class MixKernels
     private const float SoftClipKnee = 0.8f;
 
     /// <summary>mix += rendered × gain.</summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddScaled(Span<float> mix, ReadOnlySpan<float> rendered, float gain)
     {
         if (gain == 0)
@@ -34,7 +34,7 @@ internal static class MixKernels
     }
 
     /// <summary>mix += rendered × a gain gliding linearly from one value to the other across the block (stereo frames).</summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddRamped(Span<float> mix, ReadOnlySpan<float> rendered, float from, float to)
     {
         int frames = rendered.Length / 2;
@@ -48,7 +48,7 @@ internal static class MixKernels
     }
 
     /// <summary>Keeps the mix inside [-1, 1] without a hard edge; quiet mixes are left as they are.</summary>
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftClip(Span<float> mix)
     {
         for (int i = 0; i < mix.Length; i++)

@@ -35,6 +35,7 @@ internal static class SpectrumAnalyzer
             transforms[size] = fft = new RealFft(size);
         return fft;
     }
+
     /// <summary>The window's coefficients, with their sum stored after the last one.</summary>
     private static float[] WindowFor(FFTWindow window, int size)
     {
