@@ -10,8 +10,9 @@ internal sealed class SongRenderer
     /// <summary>Past this many notes at once the oldest (quietest) are left out.</summary>
     public const int MaxVoices = 48;
     private const double FadeOutSeconds = 2.5;
-    private const float SoftKnee = 0.7f;
-    private const float SoftRange = 1 - SoftKnee - 0.01f;
+    /// <summary>Above the knee, peaks are rounded off so that nothing passes −1 dBFS.</summary>
+    private const float SoftKnee = 0.6f;
+    private const float SoftRange = 0.891f - SoftKnee;
 
     private readonly Song song;
     private readonly float[] left = new float[BlockFrames];

@@ -1,0 +1,74 @@
+using Lumenway.Content.Sound;
+using Lumenway.Engine;
+
+namespace Lumenway.Content.Tests.Sound;
+
+public class SoundLibraryTests
+{
+    private static readonly string[] effects =
+        ["bean4", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4", "rain"];
+
+    [Fact]
+    public void ListsEverySongAndEffectTheGamePlays()
+    {
+        var listed = new SoundLibrary().List().ToList();
+        var expected = SongRenders.AllPaths.Concat(effects.Select(e => "Sounds/Effects/sfx-" + e));
+        Assert.Equal(expected.Order(StringComparer.Ordinal), listed.Select(e => e.Path).Order(StringComparer.Ordinal));
+        Assert.All(listed, entry => Assert.Equal(("audio", 1), (entry.Kind, entry.Count)));
+    }
+
+    [Fact]
+    public void EveryListedPathLoadsAClip()
+    {
+        var library = new SoundLibrary();
+        foreach (var entry in library.List())
+            Assert.IsType<AudioClip>(library.Load(entry.Path, typeof(AudioClip)));
+    }
+
+    [Theory]
+    [InlineData("Sounds/BGM/Earth/Monsoon")]
+    [InlineData("Sounds/BGM/Mars/Spring")]
+    [InlineData("Sounds/BGM/Earth")]
+    [InlineData("Sounds/BGM/Earth/Spring/Extra")]
+    [InlineData("Sounds/Effects/sfx-nothing")]
+    [InlineData("Plants/Earth/Tree1")]
+    public void UnknownPathsLoadNothing(string path) => Assert.Null(new SoundLibrary().Load(path, typeof(AudioClip)));
+
+    [Fact]
+    public void AskedForAnotherKindOfResourceItHasNothing() =>
+        Assert.Null(new SoundLibrary().Load("Sounds/BGM/Earth/Spring", typeof(Sprite)));
+
+    [Fact]
+    public void SongsStreamInStereoForTheirLength()
+    {
+        foreach (var path in SongRenders.AllPaths)
+        {
+            var clip = SongRenders.Clip(path);
+            Assert.True(clip.IsStreamed, path);
+            Assert.Equal((2, 44100), (clip.channels, clip.frequency));
+            if (path.EndsWith("/Prelude", StringComparison.Ordinal))
+                Assert.InRange(clip.length, 60, 120);
+            else
+                Assert.InRange(clip.length, 150, 180);
+        }
+    }
+
+    [Fact]
+    public void ASongIsTheSameOnEveryLaunchAndEachSongIsItsOwn()
+    {
+        float[] Opening(string path) => Read(new SoundLibrary().Load(path, typeof(AudioClip)) as AudioClip, 3);
+        var first = Opening("Sounds/BGM/Flower/Fall");
+        Assert.Equal(first, Opening("Sounds/BGM/Flower/Fall"));
+        Assert.NotEqual(first, Opening("Sounds/BGM/Flower/Spring"));
+        Assert.NotEqual(first, Opening("Sounds/BGM/Earth/Fall"));
+    }
+
+    private static float[] Read(AudioClip? clip, double seconds)
+    {
+        Assert.NotNull(clip);
+        var samples = new float[(int)(seconds * clip.frequency) * clip.channels];
+        using var stream = clip.OpenStream();
+        Assert.Equal(samples.Length / clip.channels, stream.Read(samples));
+        return samples;
+    }
+}
