@@ -75,7 +75,7 @@ internal sealed class CandyRim : RimPainter
         {
             var centre = Polar.Point(Surface - r.Range(0.05f, 0.22f), angle);
             canvas.Save();
-            canvas.RotateDegrees(r.Range(0, 180), centre.X, centre.Y);
+            canvas.RotateDegrees(r.Range(0f, 180f), centre.X, centre.Y);
             using var paint = Glows.Stroke(PixelField.Grey(r.Chance(0.5f) ? 0.55f : 0.75f), 0.028f);
             canvas.DrawLine(centre.X - 0.04f, centre.Y, centre.X + 0.04f, centre.Y, paint);
             canvas.Restore();

@@ -109,7 +109,7 @@ internal sealed class EarthRim : RimPainter
             float w = random.Range(0.05f, 0.16f), h = w * random.Range(0.55f, 0.85f);
             float value = random.Chance(0.25f) ? random.Range(0.6f, 0.66f) : random.Range(0.3f, 0.38f);
             canvas.Save();
-            canvas.RotateDegrees(random.Range(-40, 40), centre.X, centre.Y);
+            canvas.RotateDegrees(random.Range(-40f, 40f), centre.X, centre.Y);
             canvas.DrawOval(new SKRect(centre.X - w, centre.Y - h, centre.X + w, centre.Y + h), Glows.Fill(PixelField.Grey(value)));
             canvas.DrawOval(new SKRect(centre.X - w * 0.6f, centre.Y, centre.X + w * 0.3f, centre.Y + h * 0.7f), Glows.Fill(PixelField.Grey(value + 0.1f, 0.6f)));
             canvas.Restore();

@@ -212,7 +212,7 @@ internal static class EffectArt
                 using var shader = SKShader.CreateLinearGradient(new SKPoint(width / 2f - half, 0), new SKPoint(width / 2f + half, 0),
                     [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(Byte(230 * alpha)), SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp);
                 using var paint = new SKPaint { Shader = shader, IsAntialias = true, StrokeWidth = height * 0.08f, StrokeCap = SKStrokeCap.Round, Style = SKPaintStyle.Stroke };
-                paint.PathEffect = SKPathEffect.CreateDash([random.Range(30, 60), random.Range(8, 20)], random.Range(0, 40));
+                paint.PathEffect = SKPathEffect.CreateDash([random.Range(30f, 60f), random.Range(8f, 20f)], random.Range(0f, 40f));
                 canvas.DrawLine(width / 2f - half, y, width / 2f + half, y, paint);
             }
         });

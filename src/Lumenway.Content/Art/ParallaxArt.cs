@@ -47,7 +47,7 @@ internal static class ParallaxArt
         int trees = near ? 260 : 420;
         for (int i = 0; i < trees; i++)
         {
-            float angle = random.Range(0, 360);
+            float angle = random.Range(0f, 360f);
             float size = random.Range(0.25f, 0.6f) * (near ? 1.4f : 1);
             var foot = Polar.Point(height(angle) - 0.1f, angle);
             canvas.Save();

@@ -61,7 +61,7 @@ internal static class SkyArt
             float x = random.Range(0, Size), y = MathF.Pow(random.Next(), 1.6f) * Size * 0.8f;
             float fade = 1 - y / (Size * 0.8f);
             float radius = random.Range(0.5f, 1.6f);
-            byte alpha = (byte)(random.Range(70, 220) * fade);
+            byte alpha = (byte)(random.Range(70f, 220f) * fade);
             var tint = candy && random.Chance(0.3f) ? new SKColor(255, 214, 240) : new SKColor(255, 250, 240);
             Glows.Soft(canvas, new SKPoint(x, y), radius * 3, tint.WithAlpha((byte)(alpha / 3)), 2f);
             Glows.SoftDisc(canvas, new SKPoint(x, y), radius, radius * 0.5f, tint.WithAlpha(alpha));

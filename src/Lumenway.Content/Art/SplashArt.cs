@@ -57,10 +57,10 @@ internal static class SplashArt
         using var trunk = Glows.Fill(new SKColor(40, 70, 70));
         for (int i = 0; i < 16; i++)
         {
-            float a = i * 360f / 16 + random.Range(-6, 6);
+            float a = i * 360f / 16 + random.Range(-6f, 6f);
             canvas.Save();
             canvas.RotateDegrees(a, centre.X, centre.Y);
-            float h = random.Range(24, 50);
+            float h = random.Range(24f, 50f);
             var foot = new SKPoint(centre.X, centre.Y - planet + 4);
             canvas.DrawRect(foot.X - 3, foot.Y - h, 6, h, trunk);
             using var crown = Glows.Fill(i % 3 == 0 ? new SKColor(255, 170, 200) : new SKColor(90, 170, 100));

@@ -48,7 +48,7 @@ internal sealed class Birch : BranchingPlant
         {
             var at = Along(pose, random.Range(0.35f, 1f));
             var hang = new SKPoint(at.X + random.Range(-0.12f, 0.12f), at.Y - random.Range(0, 0.2f));
-            PlantBrush.Leaf(canvas, hang, 180 + random.Range(-50, 50), 0.13f * size, 0.065f * size, colours[random.Range(0, 3)]);
+            PlantBrush.Leaf(canvas, hang, 180 + random.Range(-50f, 50f), 0.13f * size, 0.065f * size, colours[random.Range(0, 3)]);
         }
         if (season == Season.Spring && pose.IsTip)
         {

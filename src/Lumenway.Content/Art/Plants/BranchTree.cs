@@ -13,7 +13,7 @@ internal sealed class BranchTree
     public BranchTree(int seed, TreeShape shape)
     {
         var random = new ArtRandom(seed);
-        branches.Add(new Branch(-1, 0, random.Range(-4, 4), shape.TrunkLength, shape.TrunkWidth, 0, shape.TrunkShare, 0, random.Range(-1, 1) * shape.Bend));
+        branches.Add(new Branch(-1, 0, random.Range(-4f, 4f), shape.TrunkLength, shape.TrunkWidth, 0, shape.TrunkShare, 0, random.Range(-1f, 1f) * shape.Bend));
         AddChildren(0, shape, random);
     }
 
@@ -77,16 +77,17 @@ internal sealed class BranchTree
         if (p.Depth >= shape.Depth)
             return;
         int count = random.Range(shape.MinChildren, shape.MaxChildren + 1);
+        bool flip = random.Chance(0.5f);
         for (int c = 0; c < count; c++)
         {
-            float side = count == 1 ? random.Range(-1f, 1f) : -1 + 2f * c / (count - 1);
-            float along = p.Depth == 0 ? random.Range(0.55f, 1f) : random.Range(0.45f, 1f);
-            if (c == count - 1)
-                along = 1;
-            float angle = side * (shape.Spread * random.Range(0.7f, 1.15f) + shape.Droop * p.Depth);
+            // The first child leads on from the tip; the others spring from along the branch, alternating sides.
+            bool leader = c == 0;
+            float along = leader ? 1 : random.Range(p.Depth == 0 ? 0.55f : 0.45f, 0.95f);
+            float side = leader ? random.Range(-0.3f, 0.3f) : (c % 2 == 1 ^ flip ? 1 : -1) * random.Range(0.75f, 1.1f);
+            float angle = side * (shape.Spread + shape.Droop * p.Depth);
             float birth = p.Birth + p.Span * along * 0.85f;
             var child = new Branch(parent, along, angle, p.Length * shape.LengthDecay * random.Range(0.8f, 1.1f), p.Width * shape.WidthDecay,
-                birth, p.Span * 0.85f, p.Depth + 1, random.Range(-1, 1) * shape.Bend);
+                birth, p.Span * 0.85f, p.Depth + 1, random.Range(-1f, 1f) * shape.Bend);
             branches.Add(child);
             AddChildren(branches.Count - 1, shape, random);
         }

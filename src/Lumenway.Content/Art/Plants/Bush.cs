@@ -33,7 +33,7 @@ internal sealed class Bush : BranchingPlant
             case Season.Spring:
                 PlantBrush.Cluster(canvas, pose.End, radius, PlantBrush.Hex(0xb4e688), PlantBrush.Hex(0x6cbc58), PlantBrush.Hex(0x3a8040), random);
                 for (int i = 0; i < 3; i++)
-                    PlantBrush.Blossom(canvas, Scatter(pose.End, radius * 0.8f, random), radius * 0.22f, PlantBrush.Hex(0xfffaf2), PlantBrush.Hex(0xffd24a), 5, random.Range(0, 6));
+                    PlantBrush.Blossom(canvas, Scatter(pose.End, radius * 0.8f, random), radius * 0.22f, PlantBrush.Hex(0xfffaf2), PlantBrush.Hex(0xffd24a), 5, random.Range(0f, 6f));
                 break;
             case Season.Summer:
                 PlantBrush.Cluster(canvas, pose.End, radius, PlantBrush.Hex(0x7cc058), PlantBrush.Hex(0x3a8a3c), PlantBrush.Hex(0x1e5430), random);

@@ -5,7 +5,7 @@ namespace Lumenway.Content.Art.Plants;
 /// <summary>A tree of curling violet branches that end in curls and shiny candy balls.</summary>
 internal sealed class CurlyTree : BranchingPlant
 {
-    private static readonly TreeShape shape = new(3, 1f, 0.13f, 2, 2, 42, 0.72f, 0.62f, 8, 0.45f, 0.42f);
+    private static readonly TreeShape shape = new(3, 1f, 0.13f, 2, 3, 55, 0.74f, 0.62f, 6, 0.35f, 0.42f);
 
     public CurlyTree()
         : base("MBE", "CurlyTree", 2.3f, 2.8f, shape, 0.26f)

@@ -70,7 +70,7 @@ internal sealed class Oak : BranchingPlant
                 if (random.Chance(0.5f))
                 {
                     var leaf = new SKPoint(centre.X + random.Range(-0.3f, 0.3f), centre.Y - radius - random.Range(0.1f, 0.5f) * growth);
-                    PlantBrush.Leaf(canvas, leaf, random.Range(-80, 80), 0.09f * growth, 0.05f * growth, palette[1]);
+                    PlantBrush.Leaf(canvas, leaf, random.Range(-80f, 80f), 0.09f * growth, 0.05f * growth, palette[1]);
                 }
                 break;
             default:

@@ -34,7 +34,7 @@ internal sealed class StarFlowers : PlantKind
             PlantBrush.Leaf(canvas, new SKPoint(top.X * 0.4f, height * 0.4f), spread > 0 ? 60 : -60, 0.16f * own, 0.07f * own, PlantBrush.Hex(0x7ae8a0));
             float bloom = Stage(growth, 0.4f + i * 0.07f, 0.85f + i * 0.04f);
             if (bloom > 0)
-                Star(canvas, top, 0.14f * (0.35f + 0.65f * bloom), colours[i % 2], random.Range(-20, 20));
+                Star(canvas, top, 0.14f * (0.35f + 0.65f * bloom), colours[i % 2], random.Range(-20f, 20f));
         }
     }
 

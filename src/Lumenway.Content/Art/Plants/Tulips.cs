@@ -61,10 +61,10 @@ internal sealed class Tulips : PlantKind
                 }
                 break;
             case Season.Summer:
-                PlantBrush.Blossom(canvas, top, size * 1.3f, PlantBrush.Hex(0xfffaf0), PlantBrush.Hex(0xffc828), 8, random.Range(0, 1));
+                PlantBrush.Blossom(canvas, top, size * 1.3f, PlantBrush.Hex(0xfffaf0), PlantBrush.Hex(0xffc828), 8, random.Range(0f, 1f));
                 break;
             case Season.Fall:
-                PlantBrush.Blossom(canvas, top, size * 1.1f, index % 2 == 0 ? PlantBrush.Hex(0xff9a3a) : PlantBrush.Hex(0xb8508a), PlantBrush.Hex(0xffd84a), 7, random.Range(0, 1));
+                PlantBrush.Blossom(canvas, top, size * 1.1f, index % 2 == 0 ? PlantBrush.Hex(0xff9a3a) : PlantBrush.Hex(0xb8508a), PlantBrush.Hex(0xffd84a), 7, random.Range(0f, 1f));
                 break;
             default:
                 using (var bell = Glows.Fill(PlantBrush.Snow))
