@@ -2,24 +2,19 @@ namespace Lumenway.Engine;
 
 /// <summary>
 /// Steps the engine headless at a fixed frame time: tests and the headless runner drive scenes with it.
-/// Creating one resets the engine's clocks, input, settings and randomness for a repeatable run.
+/// Creating one resets the engine (<see cref="EngineState.Reset"/>) for a repeatable run.
 /// </summary>
 public sealed class SceneDriver
 {
     public SceneDriver(float frameSeconds = 1f / 60, int seed = 1, IPrefsStore? prefs = null)
     {
         FrameSeconds = frameSeconds;
-        Time.Reset();
-        Application.Reset();
-        Screen.Reset();
-        Input.Reset();
-        EventSystem.Reset();
-        Tweens.KillAll();
-        Random.InitState(seed);
+        EngineState.Reset(seed, prefs);
         Input.Source = Scripted;
-        Prefs.Store = prefs ?? new MemoryPrefsStore();
-        AudioListener.volume = 1;
     }
+
+    /// <summary>Whether each step also advances the audio mixer by the frame time (as the host does after drawing).</summary>
+    public bool AdvancesAudio { get; init; } = true;
 
     /// <summary>The fixed frame time in seconds.</summary>
     public float FrameSeconds { get; }
@@ -36,7 +31,12 @@ public sealed class SceneDriver
     public Scene Load(int buildIndex) => SceneManager.LoadNow(buildIndex);
 
     /// <summary>Runs one frame.</summary>
-    public void Step() => Scene.Step(FrameSeconds);
+    public void Step()
+    {
+        Scene.Step(FrameSeconds);
+        if (AdvancesAudio)
+            AudioMixer.Shared.Advance(FrameSeconds);
+    }
 
     public void RunFrames(int frames)
     {
