@@ -6,7 +6,7 @@ namespace Lumenway.Content.Art;
 internal sealed class EarthRim : RimPainter
 {
     private const int GrassBlades = 72;
-    private const float SeabedRadius = 49.15f;
+    private const float SeabedRadius = 48.95f;
 
     private static readonly ValueNoise shared = new(41);
     private static readonly ValueNoise[] own = [new(42), new(43), new(44), new(45), new(46)];
@@ -36,11 +36,11 @@ internal sealed class EarthRim : RimPainter
         if (r < bed)
         {
             float ripple = shared.Fractal(u * 40, r * 6, 2, 40);
-            return PixelField.Grey(0.5f - 0.16f * (bed - r) / 2.2f + (ripple - 0.5f) * 0.12f);
+            return PixelField.Grey(0.4f - 0.12f * (bed - r) / 2.2f + (ripple - 0.5f) * 0.1f);
         }
         float t = (WaterSurface - r) / (WaterSurface - bed);
         float caustic = MathF.Pow(shared.Fractal(u * 30, r * 8, 2, 30), 3) * 0.25f;
-        return PixelField.Grey(0.8f - 0.14f * t + caustic, (0.62f + 0.3f * t) * Below(r, WaterSurface));
+        return PixelField.Grey(0.94f - 0.26f * t + caustic, (0.55f + 0.33f * t) * Below(r, WaterSurface));
     }
 
     protected override void DrawDetails(SKCanvas canvas, int variant, bool water)

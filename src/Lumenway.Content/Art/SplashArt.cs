@@ -54,17 +54,43 @@ internal static class SplashArt
 
     private static void Trees(SKCanvas canvas, SKPoint centre, float planet, ArtRandom random)
     {
-        using var trunk = Glows.Fill(new SKColor(40, 70, 70));
-        for (int i = 0; i < 16; i++)
+        const float lakeFrom = 100, lakeTo = 150;
+        using (var lake = Glows.Stroke(new SKColor(110, 190, 235), planet * 0.06f))
         {
-            float a = i * 360f / 16 + random.Range(-6f, 6f);
+            lake.StrokeCap = SKStrokeCap.Butt;
+            canvas.DrawArc(new SKRect(centre.X - planet * 0.97f, centre.Y - planet * 0.97f, centre.X + planet * 0.97f, centre.Y + planet * 0.97f), lakeFrom - 90, lakeTo - lakeFrom, false, lake);
+        }
+        using var trunk = Glows.Fill(new SKColor(70, 52, 50));
+        for (int i = 0; i < 30; i++)
+        {
+            float a = i * 360f / 30 + random.Range(-4f, 4f);
+            if (a is > lakeFrom - 4 and < lakeTo + 4)
+                continue;
             canvas.Save();
             canvas.RotateDegrees(a, centre.X, centre.Y);
-            float h = random.Range(24f, 50f);
-            var foot = new SKPoint(centre.X, centre.Y - planet + 4);
-            canvas.DrawRect(foot.X - 3, foot.Y - h, 6, h, trunk);
-            using var crown = Glows.Fill(i % 3 == 0 ? new SKColor(255, 170, 200) : new SKColor(90, 170, 100));
-            canvas.DrawCircle(foot.X, foot.Y - h, h * 0.45f, crown);
+            float h = random.Range(26f, 58f);
+            var foot = new SKPoint(centre.X, centre.Y - planet + 3);
+            if (i % 3 == 1)
+            {
+                using var pine = new SKPath();
+                pine.MoveTo(foot.X - h * 0.32f, foot.Y);
+                pine.LineTo(foot.X, foot.Y - h * 1.5f);
+                pine.LineTo(foot.X + h * 0.32f, foot.Y);
+                pine.Close();
+                using var shade = SKShader.CreateLinearGradient(new SKPoint(foot.X - h * 0.3f, 0), new SKPoint(foot.X + h * 0.3f, 0),
+                    [new SKColor(80, 170, 100), new SKColor(30, 90, 70)], null, SKShaderTileMode.Clamp);
+                using var fill = new SKPaint { Shader = shade, IsAntialias = true };
+                canvas.DrawPath(pine, fill);
+            }
+            else
+            {
+                canvas.DrawRect(foot.X - h * 0.06f, foot.Y - h, h * 0.12f, h, trunk);
+                bool blossom = i % 3 == 0;
+                Plants.PlantBrush.Cluster(canvas, new SKPoint(foot.X, foot.Y - h), h * 0.5f,
+                    blossom ? new SKColor(255, 210, 228) : new SKColor(150, 220, 120),
+                    blossom ? new SKColor(250, 150, 190) : new SKColor(70, 150, 80),
+                    blossom ? new SKColor(190, 90, 140) : new SKColor(30, 90, 60), random);
+            }
             canvas.Restore();
         }
     }
