@@ -47,7 +47,11 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Forgets every point.</summary>
     public void Clear() => count = 0;
 
-    /// <summary>Records the object's position and drops points older than the trail's time.</summary>
+    /// <summary>
+    /// Records the object's position and drops points older than the trail's time. The newest point
+    /// follows the object; it stays behind as a new point once the object is the minimum distance past
+    /// the point before it, so a slow mover still leaves a trail.
+    /// </summary>
     internal void Record()
     {
         float now = Time.time;
@@ -56,10 +60,11 @@ public sealed class TrailRenderer : Renderer
         if (!emitting)
             return;
         var position = transform.position;
-        if (count > 0 && Vector3.DistanceSquared(points[(head - 1 + Capacity) % Capacity], position) < minVertexDistance * minVertexDistance)
+        int newest = (head - 1 + Capacity) % Capacity;
+        if (count >= 2 && Vector3.DistanceSquared(points[(head - 2 + Capacity) % Capacity], position) < minVertexDistance * minVertexDistance)
         {
-            stamps[(head - 1 + Capacity) % Capacity] = now;
-            points[(head - 1 + Capacity) % Capacity] = position;
+            stamps[newest] = now;
+            points[newest] = position;
             return;
         }
         points[head] = position;

@@ -11,6 +11,12 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>Raised when the player or the host asks for a pause (Esc, the window losing focus); the game pauses if it is playing.</summary>
+    public static event Action? PauseRequested;
+
+    /// <summary>Asks the game to pause; nothing happens until the game listens.</summary>
+    public static void RequestPause() => PauseRequested?.Invoke();
+
     internal static void Reset()
     {
         targetFrameRate = -1;

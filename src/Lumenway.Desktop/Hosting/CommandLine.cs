@@ -1,0 +1,149 @@
+using System.Globalization;
+using Lumenway.Engine;
+
+namespace Lumenway.Desktop.Hosting;
+
+/// <summary>Parses the options of the window and the headless runner; a bad line is an error, never a guess.</summary>
+internal static class CommandLine
+{
+    /// <summary>Exit code for a command line that cannot be run.</summary>
+    public const int UsageExitCode = 2;
+
+    private const float LongestFixedFrameSeconds = 1;
+
+    public const string Usage = """
+        Usage: Lumenway [options]
+
+          --scene NAME          start in a scene of the build list
+          --seed N              seed the game's random source
+          --autostart           start the level after the first frame
+          --input "t0-t1,..."   hold the button during those seconds
+          --frames N            stop after N frames
+          --dt SECONDS          fixed frame time (default: real time; 1/60 headless)
+          --headless            no window, no GL: step as fast as possible (needs --frames)
+          --report FILE         write a JSON summary at the end
+          --screenshot FILE     write a PNG of the window after --frames frames, then exit
+          --record-audio FILE   write the whole mix to a WAV file
+          --settings FILE       settings file (headless runs keep settings in memory otherwise)
+          --resources DIR       folder of your own art and music by resource path
+          --list-resources      print every resource path and exit
+          --contact-sheet DIR   write contact sheets of the generated art and exit
+          --fullscreen          start in full screen
+          --help                show this text
+        """;
+
+    private delegate HostOptions Apply(HostOptions options, string value);
+
+    private static readonly Dictionary<string, Apply> flags = new(StringComparer.Ordinal)
+    {
+        ["--help"] = (o, _) => o with { Help = true },
+        ["-h"] = (o, _) => o with { Help = true },
+        ["--headless"] = (o, _) => o with { Headless = true },
+        ["--autostart"] = (o, _) => o with { Autostart = true },
+        ["--fullscreen"] = (o, _) => o with { FullScreen = true },
+        ["--list-resources"] = (o, _) => o with { ListResources = true },
+    };
+
+    private static readonly Dictionary<string, Apply> valued = new(StringComparer.Ordinal)
+    {
+        ["--frames"] = (o, v) => o with { Frames = PositiveInt("--frames", v) },
+        ["--seed"] = (o, v) => o with { Seed = Int("--seed", v) },
+        ["--scene"] = (o, v) => o with { Scene = NonEmpty("--scene", v) },
+        ["--dt"] = (o, v) => o with { FixedDeltaTime = FrameSeconds(v) },
+        ["--report"] = (o, v) => o with { ReportPath = NonEmpty("--report", v) },
+        ["--input"] = (o, v) => o with { InputSpans = Spans(v) },
+        ["--settings"] = (o, v) => o with { SettingsPath = NonEmpty("--settings", v) },
+        ["--screenshot"] = (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v) },
+        ["--record-audio"] = (o, v) => o with { RecordAudioPath = NonEmpty("--record-audio", v) },
+        ["--resources"] = (o, v) => o with { ResourcesPath = NonEmpty("--resources", v) },
+        ["--contact-sheet"] = (o, v) => o with { ContactSheetDirectory = NonEmpty("--contact-sheet", v) },
+    };
+
+    /// <summary>Reads the arguments; on failure the error says what is wrong in one line.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
+    {
+        options = new HostOptions();
+        error = null;
+        try
+        {
+            for (int i = 0; i < args.Count; i++)
+            {
+                var (name, inlineValue) = Split(args[i]);
+                if (flags.TryGetValue(name, out var flag) && inlineValue is null)
+                    options = flag(options, "");
+                else if (valued.TryGetValue(name, out var apply))
+                    options = apply(options, inlineValue ?? ValueAfter(args, ref i, name));
+                else
+                    throw new OptionException($"Unknown option \"{args[i]}\".");
+            }
+            Validate(options);
+            return true;
+        }
+        catch (OptionException problem)
+        {
+            error = problem.Message;
+            return false;
+        }
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        int equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static string ValueAfter(IReadOnlyList<string> args, ref int i, string name)
+    {
+        if (i + 1 >= args.Count)
+            throw new OptionException($"{name} needs a value.");
+        return args[++i];
+    }
+
+    private static void Validate(HostOptions options)
+    {
+        if (options.Help)
+            return;
+        if (options.Headless && options.Frames is null)
+            throw new OptionException("--headless needs --frames N.");
+        if (options.Headless && options.ScreenshotPath is not null)
+            throw new OptionException("--screenshot needs a window; leave out --headless.");
+        if (options.Headless && options.FullScreen)
+            throw new OptionException("--fullscreen needs a window; leave out --headless.");
+    }
+
+    private static int Int(string name, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
+            ? number
+            : throw new OptionException($"{name} needs a whole number, not \"{value}\".");
+
+    private static int PositiveInt(string name, string value)
+    {
+        int number = Int(name, value);
+        return number > 0 ? number : throw new OptionException($"{name} needs a number above 0, not \"{value}\".");
+    }
+
+    private static float FrameSeconds(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0) || seconds > LongestFixedFrameSeconds)
+            throw new OptionException($"--dt needs seconds above 0 and at most {LongestFixedFrameSeconds}, not \"{value}\".");
+        return seconds;
+    }
+
+    private static string Spans(string value)
+    {
+        try
+        {
+            ScriptedInput.Parse(value);
+            return value;
+        }
+        catch (FormatException problem)
+        {
+            throw new OptionException("--input: " + problem.Message);
+        }
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a value.") : value;
+
+    private sealed class OptionException(string message) : Exception(message);
+}

@@ -1,0 +1,31 @@
+using Lumenway.Engine;
+
+namespace Lumenway.Desktop.Hosting;
+
+/// <summary>Steps the game without a window or GL as fast as it goes, at a fixed frame time; the mixer advances with it.</summary>
+internal static class HeadlessRunner
+{
+    public const float DefaultFrameSeconds = 1f / 60;
+    public const int DefaultSeed = 1;
+
+    /// <summary>The screen a headless run pretends to have until the game asks for a resolution.</summary>
+    private const int ScreenWidth = 540;
+    private const int ScreenHeight = 960;
+
+    public static int Run(HostOptions options, int buildIndex)
+    {
+        var session = new GameSession(options, options.Seed ?? DefaultSeed);
+        IPrefsStore prefs = options.SettingsPath is { } path ? new JsonFilePrefsStore(path) : new MemoryPrefsStore();
+        Screen.SetWindowSize(ScreenWidth, ScreenHeight);
+        session.Begin(buildIndex, prefs, ScriptedInput.Parse(options.InputSpans));
+        float frameSeconds = options.FixedDeltaTime ?? DefaultFrameSeconds;
+        while (!session.IsOver)
+        {
+            var screen = ScreenSize.For(Screen.RequestedResolution, ScreenWidth, ScreenHeight);
+            Screen.SetWindowSize(screen.Width, screen.Height);
+            session.Step(frameSeconds);
+            AudioMixer.Shared.Advance(frameSeconds);
+        }
+        return session.End() ? 0 : 1;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Lumenway.Desktop.Hosting;
+
+/// <summary>What the command line asked for; the window and the headless runner share it.</summary>
+internal sealed record HostOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before stopping; none runs until the game or the player quits.</summary>
+    public int? Frames { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>A scene of the build list by name; none starts with build index 0.</summary>
+    public string? Scene { get; init; }
+
+    public bool Autostart { get; init; }
+
+    /// <summary>A fixed frame time in seconds instead of the real one.</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    public string? ReportPath { get; init; }
+
+    /// <summary>Spans of seconds during which the button is held ("t0-t1,t2-t3").</summary>
+    public string? InputSpans { get; init; }
+
+    public string? SettingsPath { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? RecordAudioPath { get; init; }
+
+    public bool FullScreen { get; init; }
+
+    /// <summary>The folder of the player's own resources; none uses the default folder when it exists.</summary>
+    public string? ResourcesPath { get; init; }
+
+    public bool ListResources { get; init; }
+
+    public string? ContactSheetDirectory { get; init; }
+}

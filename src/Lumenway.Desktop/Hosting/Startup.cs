@@ -1,0 +1,83 @@
+using Lumenway.Content;
+using Lumenway.Engine;
+using Lumenway.Game.Scenes;
+
+namespace Lumenway.Desktop.Hosting;
+
+/// <summary>Puts the content and the game into the engine and answers the options that need no frame.</summary>
+internal static class Startup
+{
+    private const string OverrideFolderName = "overrides";
+    private const string FolderKind = "folder";
+
+    /// <summary>Providers and game installed; null when the run may go on, else the exit code.</summary>
+    public static int? Install(HostOptions options)
+    {
+        if (!InstallResources(options.ResourcesPath))
+            return CommandLine.UsageExitCode;
+        GameSetup.Install();
+        if (options.ListResources)
+            return ListResources();
+        if (options.ContactSheetDirectory is { } directory)
+            return WriteContactSheets(directory);
+        return null;
+    }
+
+    /// <summary>The build index of the scene to start with, or -1 (said) when the name is not in the build list.</summary>
+    public static int SceneIndex(string? sceneName)
+    {
+        if (sceneName is null)
+            return 0;
+        int index = SceneManager.IndexOf(sceneName);
+        if (index < 0)
+            Log.Error($"No scene named \"{sceneName}\"; the build list has {string.Join(", ", SceneManager.BuildList.Select(s => s.Name))}.");
+        return index;
+    }
+
+    /// <summary>The folder of the player's own resources: $XDG_DATA_HOME/lumenway/overrides or ~/.local/share/lumenway/overrides.</summary>
+    public static string DefaultOverrideFolder()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = !string.IsNullOrEmpty(xdg) ? xdg
+            : OperatingSystem.IsLinux() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.Combine(root, "lumenway", OverrideFolderName);
+    }
+
+    private static bool InstallResources(string? overridePath)
+    {
+        string folder = overridePath ?? DefaultOverrideFolder();
+        if (Directory.Exists(folder))
+            Resources.AddProvider(OverrideResources.Create(folder));
+        else if (overridePath is not null)
+        {
+            Log.Error($"The resources folder \"{overridePath}\" does not exist.");
+            return false;
+        }
+        foreach (var provider in GeneratedContent.Providers())
+            Resources.AddProvider(provider);
+        return true;
+    }
+
+    private static int ListResources()
+    {
+        foreach (var entry in Resources.List())
+            Console.Out.WriteLine(entry.Kind == FolderKind ? $"{entry.Path} ({entry.Count} {(entry.Count == 1 ? "frame" : "frames")})" : entry.Path);
+        return 0;
+    }
+
+    private static int WriteContactSheets(string directory)
+    {
+        try
+        {
+            foreach (var file in Lumenway.Content.Art.ContactSheet.Write(directory))
+                Console.Out.WriteLine(file);
+            return 0;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the contact sheets to \"{directory}\": {error.Message}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Lumenway.Desktop.Text;
+using Lumenway.Engine;
+using Raylib_cs;
+
+namespace Lumenway.Desktop.Rendering;
+
+/// <summary>Draws one frame of a scene into the current target: background, world, vignette, then the canvases.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly GpuTextures textures = new();
+    private readonly QuadBatch batch = new();
+    private readonly SpriteShader shader = new();
+    private readonly TextCache texts = new(new TextRasterizer(new FontSet()));
+    private readonly WorldRenderer world;
+    private readonly VignetteOverlay vignette;
+    private readonly UiRenderer ui;
+
+    public FrameRenderer()
+    {
+        world = new WorldRenderer(textures, batch);
+        vignette = new VignetteOverlay(batch);
+        ui = new UiRenderer(textures, batch, texts);
+    }
+
+    /// <summary>Text pictures held on the GPU now.</summary>
+    public int CachedTexts => texts.Count;
+
+    public void Draw(Scene scene, int targetWidth, int targetHeight)
+    {
+        var camera = Camera.main;
+        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : ColorBytes.From(camera.backgroundColor.WithAlpha(1)));
+        Rlgl.DisableBackfaceCulling();
+        shader.Begin();
+        batch.Reset();
+        if (camera is not null)
+        {
+            world.Draw(scene.Rendering, WorldView.Of(camera, targetWidth, targetHeight), targetWidth, targetHeight, Time.time);
+            if (camera.GetComponent<Vignette>() is { } effect)
+                vignette.Draw(effect, targetWidth, targetHeight);
+        }
+        ui.Draw(scene.Rendering, targetWidth, targetHeight);
+        batch.Flush();
+        shader.End();
+        texts.NextFrame();
+    }
+
+    public void Dispose()
+    {
+        texts.Dispose();
+        vignette.Dispose();
+        world.Dispose();
+        shader.Dispose();
+        textures.Dispose();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using Lumenway.Engine;
+using Raylib_cs;
+
+namespace Lumenway.Desktop.Rendering;
+
+/// <summary>Uploads each engine texture once and keeps its GPU texture in the texture's host slot.</summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private readonly List<Texture2D> uploaded = new(64);
+
+    /// <summary>The GPU texture of an engine texture, uploaded on first use; the blank texture when the GPU refuses it.</summary>
+    public uint IdOf(Texture texture)
+    {
+        if (texture.HostHandle is Handle handle && ReferenceEquals(handle.Owner, this))
+            return handle.Id;
+        uint id = Upload(texture);
+        texture.HostHandle = new Handle(this, id);
+        return id;
+    }
+
+    /// <summary>A texture from straight-alpha RGBA rows (top first); smooth ones get mipmaps so they stay clean when drawn small.</summary>
+    public static Texture2D Load(byte[] pixels, int width, int height, bool smooth)
+    {
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var image = new Raylib_cs.Image
+            {
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            unsafe
+            {
+                image.Data = (void*)pin.AddrOfPinnedObject();
+            }
+            var gpu = Raylib.LoadTextureFromImage(image);
+            if (gpu.Id == 0)
+                return gpu;
+            if (smooth)
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            }
+            else
+            {
+                Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+            }
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
+        }
+        finally
+        {
+            pin.Free();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in uploaded)
+            Raylib.UnloadTexture(texture);
+        uploaded.Clear();
+    }
+
+    private uint Upload(Texture texture)
+    {
+        var gpu = Load(texture.Pixels, texture.width, texture.height, texture.Smooth);
+        if (gpu.Id == 0)
+        {
+            Log.WarningOnce("texture:" + texture.name, $"The texture \"{texture.name}\" ({texture.width} x {texture.height}) could not be put on the GPU; it draws blank.");
+            return Rlgl.GetTextureIdDefault();
+        }
+        uploaded.Add(gpu);
+        return gpu.Id;
+    }
+
+    /// <summary>What the host keeps in <see cref="Texture.HostHandle"/>; a handle of an earlier window is stale.</summary>
+    private sealed record Handle(GpuTextures Owner, uint Id);
+}

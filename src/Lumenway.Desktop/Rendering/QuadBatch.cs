@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineBlend = Lumenway.Engine.BlendMode;
+
+namespace Lumenway.Desktop.Rendering;
+
+/// <summary>
+/// Pushes textured quads into Raylib's batch, changing texture or blend only when a quad needs it, so
+/// runs of sprites on one texture become one draw call. Blends keep the target's alpha opaque.
+/// </summary>
+internal sealed class QuadBatch
+{
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>A depth inside the 2D projection's range, for vertices the default shader draws.</summary>
+    private const float PlainDepth = -0.5f;
+
+    private uint texture;
+    private EngineBlend blend;
+    private bool stateKnown;
+
+    /// <summary>
+    /// Whether the sprite shader reads the adjustment from the vertices; with the default shader the
+    /// vertices must stay plain.
+    /// </summary>
+    public static bool CarriesAdjustment { get; set; }
+
+    /// <summary>Forgets the state so the next quad sets it (after anything else drew).</summary>
+    public void Reset() => stateKnown = false;
+
+    /// <summary>Chooses the texture and blend of the quads that follow.</summary>
+    public void Use(uint textureId, EngineBlend blendMode)
+    {
+        if (!stateKnown || blendMode != blend)
+            SetBlend(blendMode);
+        if (!stateKnown || textureId != texture)
+            Rlgl.SetTexture(textureId);
+        texture = textureId;
+        blend = blendMode;
+        stateKnown = true;
+    }
+
+    /// <summary>
+    /// One quad in target pixels, corners in order top-left, bottom-left, bottom-right, top-right of the
+    /// picture, with the texture coordinates of the top-left and bottom-right corners.
+    /// </summary>
+    public static void Quad(in Quad corners, Vector4 uv, Color color, Vector3 adjust)
+    {
+        // See sprite.vs.glsl: hue and saturation travel in the normal, the value in z.
+        float value = CarriesAdjustment ? adjust.Z : PlainDepth;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(adjust.X, adjust.Y, 1);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(corners.TopLeft.X, corners.TopLeft.Y, value);
+        Rlgl.TexCoord2f(uv.X, uv.W);
+        Rlgl.Vertex3f(corners.BottomLeft.X, corners.BottomLeft.Y, value);
+        Rlgl.TexCoord2f(uv.Z, uv.W);
+        Rlgl.Vertex3f(corners.BottomRight.X, corners.BottomRight.Y, value);
+        Rlgl.TexCoord2f(uv.Z, uv.Y);
+        Rlgl.Vertex3f(corners.TopRight.X, corners.TopRight.Y, value);
+        Rlgl.End();
+    }
+
+    /// <summary>A quad whose two ends have their own colours (trail segments), texture across its width.</summary>
+    public static void Segment(Vector2 tailLeft, Vector2 tailRight, Vector2 headRight, Vector2 headLeft, Color tail, Color head)
+    {
+        float depth = CarriesAdjustment ? 0 : PlainDepth;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.Color4ub(tail.R, tail.G, tail.B, tail.A);
+        Rlgl.TexCoord2f(0.5f, 0);
+        Rlgl.Vertex3f(tailLeft.X, tailLeft.Y, depth);
+        Rlgl.TexCoord2f(0.5f, 1);
+        Rlgl.Vertex3f(tailRight.X, tailRight.Y, depth);
+        Rlgl.Color4ub(head.R, head.G, head.B, head.A);
+        Rlgl.TexCoord2f(0.5f, 1);
+        Rlgl.Vertex3f(headRight.X, headRight.Y, depth);
+        Rlgl.TexCoord2f(0.5f, 0);
+        Rlgl.Vertex3f(headLeft.X, headLeft.Y, depth);
+        Rlgl.End();
+    }
+
+    /// <summary>Draws what is queued (before a change of target or shader).</summary>
+    public void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        stateKnown = false;
+    }
+
+    private static void SetBlend(EngineBlend mode)
+    {
+        if (mode == EngineBlend.Additive)
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        else
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+}

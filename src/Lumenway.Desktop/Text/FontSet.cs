@@ -1,0 +1,43 @@
+using Lumenway.Engine;
+using SkiaSharp;
+
+namespace Lumenway.Desktop.Text;
+
+/// <summary>The fonts texts are set in: a Latin face and a face that covers Arabic, found among the system fonts.</summary>
+internal sealed class FontSet
+{
+    private const char ArabicLetter = '\u0628';
+    private static readonly string[] latinFamilies = ["Noto Sans", "DejaVu Sans", "Liberation Sans"];
+    private static readonly string[] arabicFamilies = ["Noto Sans Arabic", "Noto Naskh Arabic", "Noto Kufi Arabic"];
+
+    public FontSet()
+    {
+        var fonts = SKFontManager.Default;
+        LatinFamily = FirstCovering(fonts, latinFamilies, 'A') ?? SKTypeface.Default.FamilyName;
+        var arabic = FirstCovering(fonts, arabicFamilies, ArabicLetter) ?? AnyCovering(fonts, ArabicLetter);
+        if (arabic is null)
+            Log.WarningOnce("arabic-font", "No font with Arabic letters was found (install fonts-noto-core); Arabic texts will not show properly.");
+        ArabicFamily = arabic ?? LatinFamily;
+    }
+
+    public string LatinFamily { get; }
+
+    public string ArabicFamily { get; }
+
+    private static string? FirstCovering(SKFontManager fonts, string[] families, char letter)
+    {
+        foreach (var family in families)
+        {
+            using var typeface = fonts.MatchFamily(family);
+            if (typeface is not null && typeface.FamilyName == family && typeface.ContainsGlyph(letter))
+                return family;
+        }
+        return null;
+    }
+
+    private static string? AnyCovering(SKFontManager fonts, char letter)
+    {
+        using var typeface = fonts.MatchCharacter(letter);
+        return typeface?.FamilyName;
+    }
+}

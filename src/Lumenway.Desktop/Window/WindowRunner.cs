@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Lumenway.Desktop.Audio;
+using Lumenway.Desktop.Hosting;
+using Lumenway.Desktop.Rendering;
+using Lumenway.Engine;
+using Raylib_cs;
+
+namespace Lumenway.Desktop.Window;
+
+/// <summary>
+/// Plays the game in a resizable portrait window: real (or fixed) frame time into the engine, the
+/// picture drawn at the game's resolution and letterboxed, sound on the device, pause on Esc and
+/// when the window loses focus, settings saved on the way out.
+/// </summary>
+internal static class WindowRunner
+{
+    public const string Title = "Lumenway";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The window cannot be made smaller than this.</summary>
+    private const int SmallestSide = 120;
+
+    /// <summary>Exit code when no window could be opened.</summary>
+    private const int NoWindowExitCode = 1;
+
+    public static int Run(HostOptions options, int buildIndex)
+    {
+        if (!OpenWindow(options))
+            return NoWindowExitCode;
+        bool reportWritten;
+        bool screenshotWritten = true;
+        using (var audio = new AudioOutput())
+        using (var renderer = new FrameRenderer())
+        using (var target = new RenderTarget())
+        {
+            var session = new GameSession(options, options.Seed ?? Environment.TickCount);
+            var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans));
+            var prefs = new JsonFilePrefsStore(options.SettingsPath ?? JsonFilePrefsStore.DefaultPath());
+            FitTarget(target);
+            session.Begin(buildIndex, prefs, input);
+            var loop = new Loop(options, session, input, audio, renderer, target);
+            screenshotWritten = loop.Run();
+            reportWritten = session.End();
+        }
+        Raylib.CloseWindow();
+        return reportWritten && screenshotWritten ? 0 : 1;
+    }
+
+    private static bool OpenWindow(HostOptions options)
+    {
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            Log.Error("There is no display to open the window on (DISPLAY is not set). Use --headless to run without one.");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (QualitySettings.vSyncCount > 0)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display, or no OpenGL 3.3). Use --headless to run without one.");
+            return false;
+        }
+        Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.FullScreen)
+            DisplayModes.ToggleFullScreen();
+        return true;
+    }
+
+    // Raylib cannot recover from a failed start without a display, so ask first.
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Sizes the picture to what the game asked for (or the window's pixels) and tells the engine's screen.</summary>
+    private static void FitTarget(RenderTarget target)
+    {
+        var (width, height) = ScreenSize.For(Screen.RequestedResolution, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        target.EnsureSize(width, height);
+        Screen.SetWindowSize(width, height);
+    }
+
+    private sealed class Loop(HostOptions options, GameSession session, DesktopInput input, AudioOutput audio, FrameRenderer renderer, RenderTarget target)
+    {
+        private readonly DisplayModes display = new();
+        private bool wasFocused = true;
+
+        /// <summary>Runs frames until the player or the game quits or the frames run out; false if the screenshot failed.</summary>
+        public bool Run()
+        {
+            long lastTick = Stopwatch.GetTimestamp();
+            while (!Raylib.WindowShouldClose() && !session.IsOver)
+            {
+                long tick = Stopwatch.GetTimestamp();
+                float realSeconds = (float)Stopwatch.GetElapsedTime(lastTick, tick).TotalSeconds;
+                lastTick = tick;
+                float frameSeconds = options.FixedDeltaTime ?? realSeconds;
+
+                HandleHostKeys();
+                display.ApplyGameSettings();
+                FitTarget(target);
+                input.Capture(wasFocused, target.Shown, target.Width, target.Height);
+                session.Step(frameSeconds);
+                audio.Pump(frameSeconds);
+                if (!DrawFrame())
+                    return false;
+            }
+            return true;
+        }
+
+        private void HandleHostKeys()
+        {
+            DisplayModes.HandleFullScreenKeys();
+            bool focused = Raylib.IsWindowFocused();
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (wasFocused && !focused))
+                Application.RequestPause();
+            wasFocused = focused;
+        }
+
+        /// <summary>Draws the scene into the picture and the picture into the window; takes the screenshot on the last frame.</summary>
+        private bool DrawFrame()
+        {
+            target.Begin();
+            renderer.Draw(SceneManager.Active, target.Width, target.Height);
+            target.End();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            target.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            bool saved = true;
+            if (options.ScreenshotPath is { } path && session.IsOver)
+                saved = Screenshot.Save(path);
+            Raylib.EndDrawing();
+            return saved;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Lumenway.Desktop.Hosting;
+
+namespace Lumenway.Desktop.Tests.Hosting;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOptionInBothForms()
+    {
+        string[] args =
+        [
+            "--headless", "--frames", "600", "--seed=-7", "--scene", "Earth", "--autostart", "--dt", "0.02",
+            "--report", "r.json", "--input=1-2,3.5-4", "--settings", "s.json", "--record-audio", "a.wav",
+            "--resources", "mine", "--list-resources", "--contact-sheet", "sheets",
+        ];
+
+        Assert.True(CommandLine.TryParse(args, out var options, out string? error), error);
+
+        Assert.Equal(
+            new HostOptions
+            {
+                Headless = true, Frames = 600, Seed = -7, Scene = "Earth", Autostart = true, FixedDeltaTime = 0.02f,
+                ReportPath = "r.json", InputSpans = "1-2,3.5-4", SettingsPath = "s.json", RecordAudioPath = "a.wav",
+                ResourcesPath = "mine", ListResources = true, ContactSheetDirectory = "sheets",
+            },
+            options);
+    }
+
+    [Fact]
+    public void WindowOptionsParse()
+    {
+        Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "shot.png", "--fullscreen"], out var options, out _));
+        Assert.Equal(("shot.png", true, 120), (options.ScreenshotPath, options.FullScreen, options.Frames));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("-x")]
+    [InlineData("--headless=yes", "--frames", "1")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--dt", "0")]
+    [InlineData("--dt", "-0.1")]
+    [InlineData("--dt", "2")]
+    [InlineData("--dt", "fast")]
+    [InlineData("--input", "4-2")]
+    [InlineData("--input", "soon")]
+    [InlineData("--scene", "")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
+    [InlineData("--headless", "--frames", "5", "--fullscreen")]
+    public void RejectsLinesThatCannotRun(params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out string? error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void DecimalCommaLocalesStillReadFrameTimes()
+    {
+        var culture = Thread.CurrentThread.CurrentCulture;
+        try
+        {
+            Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.True(CommandLine.TryParse(["--dt", "0.016666"], out var options, out _));
+            Assert.Equal(0.016666f, options.FixedDeltaTime);
+        }
+        finally
+        {
+            Thread.CurrentThread.CurrentCulture = culture;
+        }
+    }
+}

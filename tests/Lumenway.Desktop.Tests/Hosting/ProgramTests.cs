@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Lumenway.Engine;
+
+namespace Lumenway.Desktop.Tests.Hosting;
+
+[Collection("Engine")]
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lumenway-host-").FullName;
+
+    public ProgramTests() => Resources.Reset();
+
+    public void Dispose()
+    {
+        Resources.Reset();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "x")]
+    [InlineData("--headless", "--frames", "1", "--scene", "Nowhere")]
+    [InlineData("--headless", "--frames", "1", "--resources", "/no/such/folder")]
+    public void LinesThatCannotRunExitWithTwo(params string[] args) => Assert.Equal(2, Program.Run(args));
+
+    [Fact]
+    public void HeadlessRunWritesItsReport()
+    {
+        string report = Path.Combine(folder, "out", "r.json");
+
+        int exit = Program.Run(["--headless", "--frames", "90", "--dt", "0.02", "--seed", "3", "--report", report]);
+
+        Assert.Equal(0, exit);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(90, root.GetProperty("frames").GetInt32());
+        Assert.Equal(1.8, root.GetProperty("simulatedSeconds").GetDouble(), 3);
+        Assert.Equal(3, root.GetProperty("seed").GetInt32());
+        Assert.Equal(JsonValueKind.String, root.GetProperty("scene").ValueKind);
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("objects").ValueKind);
+    }
+
+    [Fact]
+    public void AReportThatCannotBeWrittenFailsTheRun()
+    {
+        string blocked = Path.Combine(folder, "file");
+        File.WriteAllText(blocked, "");
+
+        Assert.Equal(1, Program.Run(["--headless", "--frames", "1", "--report", Path.Combine(blocked, "r.json")]));
+    }
+}
