@@ -65,15 +65,23 @@ internal static class CreatureArt
         float body = radius * 0.7f;
         Glows.Soft(canvas, centre, radius, pinkHalo.WithAlpha(120), 2f);
         using (var ear = Glows.Fill(pinkDeep))
+        using (var inner = Glows.Fill(pinkLight))
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                using var path = new SKPath();
-                path.MoveTo(centre.X + side * body * 0.35f, centre.Y - body * 0.8f);
-                path.QuadTo(centre.X + side * body * 0.9f, centre.Y - body * 1.45f, centre.X + side * body * 0.85f, centre.Y - body * 0.45f);
-                path.Close();
-                canvas.DrawPath(path, ear);
+                var at = new SKPoint(centre.X + side * body * 0.62f, centre.Y - body * 0.72f);
+                canvas.DrawCircle(at, body * 0.3f, ear);
+                canvas.DrawCircle(at.X - side * body * 0.03f, at.Y + body * 0.03f, body * 0.16f, inner);
             }
+        }
+        using (var tuft = Glows.Fill(pinkDeep))
+        using (var curl = new SKPath())
+        {
+            curl.MoveTo(centre.X - body * 0.1f, centre.Y - body * 0.95f);
+            curl.QuadTo(centre.X, centre.Y - body * 1.35f, centre.X + body * 0.2f, centre.Y - body * 1.15f);
+            curl.QuadTo(centre.X + body * 0.05f, centre.Y - body * 1.1f, centre.X + body * 0.1f, centre.Y - body * 0.95f);
+            curl.Close();
+            canvas.DrawPath(curl, tuft);
         }
         Shaded(canvas, centre, body, pinkLight, pinkDeep);
         Eyes(canvas, centre, body, plum, 0.24f);

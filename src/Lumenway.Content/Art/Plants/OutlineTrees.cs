@@ -10,8 +10,8 @@ namespace Lumenway.Content.Art.Plants;
 internal static class OutlineTrees
 {
     public const int Count = 5;
-    private const int FrameCount = 24;
-    private const int Size = 320;
+    private const int FrameCount = 22;
+    private const int Size = 288;
     private const float PixelsPerUnit = 100;
     private const float LineWidth = 4.5f;
 
