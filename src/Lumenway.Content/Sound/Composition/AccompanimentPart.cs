@@ -6,11 +6,13 @@ internal sealed class AccompanimentPart(SongForm form, AlbumStyle album, SeasonS
 {
     private const float BaseVelocity = 0.55f;
     private const float Pan = 0.25f;
+    /// <summary>Seasons calmer than this keep the accompaniment at half its pace.</summary>
+    private const double CalmBusyness = 0.3;
 
     protected override void WriteSection(Section section)
     {
         float velocity = BaseVelocity * (0.6f + 0.4f * section.Energy);
-        bool sparse = section.Kind == SectionKind.Bridge || section.Energy < 0.4f;
+        bool sparse = section.Kind == SectionKind.Bridge || section.Energy < 0.4f || Season.Busyness < CalmBusyness;
         for (int bar = section.StartBar; bar < section.EndBar; bar++)
         {
             var chord = section.Chords[bar - section.StartBar];

@@ -16,11 +16,6 @@ internal static class FormBuilder
     private const int PhraseBars = 8;
     private const int EdgeBars = 4;
     private static readonly int[] comfortableTonics = [0, 2, 3, 5, 7, 8, 9, 10];
-    private static readonly SectionKind[] middleOrder =
-    [
-        SectionKind.Verse, SectionKind.Chorus, SectionKind.Verse, SectionKind.Chorus, SectionKind.Bridge,
-        SectionKind.Chorus, SectionKind.Verse, SectionKind.Chorus, SectionKind.Bridge, SectionKind.Chorus,
-    ];
 
     public static SongForm Build(AlbumStyle album, SeasonStyle season, SongRandom random)
     {
@@ -48,16 +43,17 @@ internal static class FormBuilder
         }
         Add(SectionKind.Intro, themes[0], EdgeBars, 0.3f, false);
         var seen = new HashSet<SectionKind>();
-        int blocks = middleBars / PhraseBars;
-        for (int i = 0; i < blocks; i++)
+        var order = MiddleOrder(middleBars / PhraseBars);
+        for (int i = 0; i < order.Count; i++)
         {
-            var kind = middleOrder[i % middleOrder.Length];
-            if (shortBridge && i == blocks - 1)
-                Add(SectionKind.Bridge, themes[2], EdgeBars, 0.45f, seen.Contains(SectionKind.Bridge));
+            var kind = order[i];
             float energy = kind switch { SectionKind.Chorus => 0.9f, SectionKind.Bridge => 0.5f, _ => 0.65f };
-            if (i >= blocks - 2 && kind == SectionKind.Chorus)
+            if (i == order.Count - 1)
                 energy = 1;
             Add(kind, themes[(int)kind - 1], PhraseBars, energy, !seen.Add(kind));
+            // A short breather after the first chorus when the song needs four more bars.
+            if (shortBridge && i == 1)
+                Add(SectionKind.Bridge, themes[2], EdgeBars, 0.45f, false);
         }
         var closing = Progressions.Closing(scale.Mode);
         Add(SectionKind.Outro, [themes[0][0], .. closing], EdgeBars, 0.35f, false);
@@ -81,6 +77,20 @@ internal static class FormBuilder
         long frames = (long)Math.Round(bars * barSeconds * ScoreNote.SampleRate / SongRenderer.BlockFrames) * SongRenderer.BlockFrames;
         double exactTempo = bars * beatsPerBar * 60.0 * ScoreNote.SampleRate / frames;
         return new SongForm(scale, beatsPerBar, exactTempo, sections, frames, true);
+    }
+
+    /// <summary>Verses and choruses in turn, a bridge before the last chorus, and always a chorus to finish.</summary>
+    private static List<SectionKind> MiddleOrder(int blocks)
+    {
+        var order = new List<SectionKind>();
+        int paired = blocks >= 5 ? blocks - 2 : blocks;
+        for (int i = 0; i < paired; i++)
+            order.Add(i % 2 == 0 ? SectionKind.Verse : SectionKind.Chorus);
+        if (blocks >= 5)
+            order.AddRange([SectionKind.Bridge, SectionKind.Chorus]);
+        if (order[^1] != SectionKind.Chorus)
+            order[^1] = SectionKind.Chorus;
+        return order;
     }
 
     /// <summary>Bars between intro and outro: whole eight-bar blocks, plus a four-bar bridge when only that fits.</summary>

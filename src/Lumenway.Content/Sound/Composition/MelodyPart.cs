@@ -13,6 +13,8 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
     private const int RangeAbove = 6;
     private const double JitterMs = 6;
     private const float DoubleLevel = 0.45f;
+    /// <summary>Semitones of the awkward leap a singer avoids.</summary>
+    private const int Tritone = 6;
 
     private enum Cadence { None, Open, Home }
 
@@ -80,16 +82,19 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
                 continue;
             double beat = start + step.Onset;
             var chord = Form.ChordAt(beat);
+            int previous = degree;
             if (!first)
                 degree = Bounded(degree, step.Interval, center);
-            first = false;
             bool strong = step.Onset % (BeatsPerBar == 4 ? 2 : 3) == 0;
             if (strong || step.Length >= 1.5)
                 degree = chord.NearestTone(degree, Math.Sign(step.Interval) == 0 ? 1 : Math.Sign(step.Interval));
+            if (!first && Math.Abs(Scale.Midi(degree) - Scale.Midi(previous)) == Tritone)
+                degree += Math.Sign(previous - degree);
+            first = false;
             double length = step.Length;
             if (i == lastIndex && cadence != Cadence.None)
             {
-                degree = CadenceDegree(chord, degree, cadence);
+                degree = CadenceDegree(chord, previous, cadence);
                 length = Math.Max(length, motif.Notes[^1].Onset + motif.Notes[^1].Length - step.Onset - 0.5);
             }
             float velocity = level * (strong ? 1.1f : 0.95f);
@@ -127,11 +132,21 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
         return next > center + RangeAbove || next < center - RangeBelow ? degree - interval : next;
     }
 
-    private static int CadenceDegree(Chord chord, int degree, Cadence cadence)
+    /// <summary>Where a phrase lands, close to the note before it: the chord's root to come home, its third or fifth to stay open.</summary>
+    private static int CadenceDegree(Chord chord, int previous, Cadence cadence)
     {
         if (cadence == Cadence.Home)
-            return chord.RootNear(degree);
-        int tone = chord.NearestTone(degree);
-        return Scale.Wrap(tone - chord.Root) == 0 && chord.IsTone(tone + 2) ? tone + 2 : tone;
+            return chord.RootNear(previous);
+        int best = previous;
+        for (int distance = 0; distance <= 4; distance++)
+        {
+            foreach (int candidate in (int[])[previous - distance, previous + distance])
+            {
+                int interval = Scale.Wrap(candidate - chord.Root);
+                if (interval is 2 or 4)
+                    return candidate;
+            }
+        }
+        return best;
     }
 }

@@ -16,9 +16,9 @@ internal sealed record Motif(Motif.Step[] Notes)
     private static readonly double[][] flowing3 = [[1, 0.5, 0.5, 1], [0.5, 0.5, 1, 1], [1.5, 0.5, 1], [1, 1, 0.5, 0.5]];
     private static readonly double[][] calm3 = [[2, 1], [1, 1, 1], [1, 2], [1.5, 0.5, 1]];
     private static readonly double[][] resting3 = [[2, -1], [3], [1, 2], [2, 1]];
-    private static readonly double[] intervalWeights = [0.1, 0.55, 0.25, 0.06, 0.04];
+    private static readonly double[] intervalWeights = [0.04, 0.5, 0.3, 0.1, 0.06];
 
-    /// <summary>A motif whose second bar rests (an answer) or keeps moving (a call).</summary>
+    /// <summary>A motif whose second bar comes to rest (an answer) or keeps moving (a call).</summary>
     public static Motif Create(SongRandom random, int beatsPerBar, double busyness, bool answer, double[]? firstBar = null)
     {
         bool waltz = beatsPerBar == 3;
@@ -26,7 +26,7 @@ internal sealed record Motif(Motif.Step[] Notes)
             ? (waltz ? resting3 : resting4)
             : random.Chance(busyness) ? (waltz ? flowing3 : flowing4) : (waltz ? calm3 : calm4));
         var first = firstBar ?? Bar(false);
-        var second = Bar(answer || random.Chance(0.4));
+        var second = Bar(answer);
         var steps = new List<Step>();
         int direction = random.Chance(0.5) ? 1 : -1;
         int previousInterval = 0;

@@ -110,17 +110,18 @@ internal sealed class VoiceRenderer
     {
         float level = mark.LevelA, slope = (next.LevelA - level) / length;
         uint seed = note.Seed;
-        float previous = Noise(offset - 1, seed), beforePrevious = Noise(offset - 2, seed);
+        float previous = Noise(offset - 1, seed), beforePrevious = Noise(offset - 2, seed), earliest = Noise(offset - 3, seed);
         var color = note.Patch.Noise;
         for (int i = 0; i < length; i++)
         {
             float x = Noise(offset + i, seed);
             float y = color switch
             {
-                NoiseColor.Bright => x - previous,
-                NoiseColor.Band => x - beforePrevious,
+                NoiseColor.Bright => x - beforePrevious,
+                NoiseColor.Band => x + previous - beforePrevious - earliest,
                 _ => (x + previous) * 0.5f,
             };
+            earliest = beforePrevious;
             beforePrevious = previous;
             previous = x;
             float v = level * y;
@@ -173,7 +174,8 @@ internal sealed class VoiceRenderer
     private readonly struct VoiceShape
     {
         private readonly Patch patch;
-        private readonly double gate, attack, decayA, decayB, release, fmDecay;
+        private const double ClosingFrames = 256;
+        private readonly double gate, span, attack, decayA, decayB, release, fmDecay;
         private readonly double cyclesPerFrame, glideFrames, vibratoCycles, vibratoRadiansPerFrame, vibratoDelay;
 
         public VoiceShape(in ScoreNote note)
@@ -182,6 +184,7 @@ internal sealed class VoiceRenderer
             const double rate = ScoreNote.SampleRate;
             double track = patch.KeyTrack(note.Frequency);
             gate = note.Gate;
+            span = note.Span;
             attack = patch.Attack * rate;
             decayA = patch.DecayA * rate * track;
             decayB = patch.DecayB * rate * track;
@@ -233,6 +236,11 @@ internal sealed class VoiceRenderer
             return (float)(rise * fall * Release(n));
         }
 
-        private double Release(double n) => n <= gate ? 1 : Math.Exp(-(n - gate) / release);
+        /// <summary>The release after the gate, closing to exact silence over the note's last frames.</summary>
+        private double Release(double n)
+        {
+            double closing = Math.Clamp((span - n) / ClosingFrames, 0, 1);
+            return n <= gate ? closing : closing * Math.Exp(-(n - gate) / release);
+        }
     }
 }
