@@ -61,18 +61,18 @@ internal static class EffectArt
             float grow = 1 - MathF.Pow(1 - t, 3);
             float fade = 1 - t * t;
             Glows.Soft(canvas, c, r * (0.35f + 0.4f * grow), style.Flash.WithAlpha(Byte(230 * MathF.Pow(1 - t, 1.5f))), 1.6f);
-            Glows.Ring(canvas, c, r * (0.2f + 0.7f * grow), r * 0.03f * (1 - t * 0.5f), style.Flash.WithAlpha(Byte(200 * fade)), 1.5f);
+            Glows.Ring(canvas, c, r * (0.15f + 0.6f * grow), r * 0.018f, style.Flash.WithAlpha(Byte(150 * fade * fade)), 2f);
             if (style.Rays)
                 Rays(canvas, c, r, t, style.Flash);
             var random = new ArtRandom(ArtRandom.Seed(style.Name));
             for (int i = 0; i < style.PieceCount; i++)
             {
                 float angle = (i + random.Range(-0.3f, 0.3f)) / style.PieceCount * MathF.Tau;
-                float reach = r * random.Range(0.55f, 0.92f) * grow;
+                float reach = r * random.Range(0.6f, 0.95f) * grow;
                 float spin = random.Range(-3f, 3f) * t;
-                var colour = style.Pieces[random.Range(0, style.Pieces.Length)].WithAlpha(Byte(255 * fade));
+                var colour = style.Pieces[random.Range(0, style.Pieces.Length)].WithAlpha(Byte(255 * (1 - t * t * t)));
                 var p = new SKPoint(c.X + MathF.Cos(angle) * reach, c.Y + MathF.Sin(angle) * reach);
-                float pieceSize = r * random.Range(0.06f, 0.1f) * (1 - 0.6f * t);
+                float pieceSize = r * random.Range(0.07f, 0.12f) * (1 - 0.5f * t);
                 Piece(canvas, style.Piece, p, pieceSize, angle + spin, colour);
             }
         });
