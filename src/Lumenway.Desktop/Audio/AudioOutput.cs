@@ -33,7 +33,7 @@ internal sealed class AudioOutput : IDisposable
     private readonly SampleRing ring = new(RingFrames);
     private readonly AudioStream stream;
     private readonly bool deviceOpen;
-    private long lastFramesRead;
+    private long lastReads;
     private double secondsWithoutReads;
     private bool stalled;
 
@@ -96,12 +96,12 @@ internal sealed class AudioOutput : IDisposable
             Raylib.CloseAudioDevice();
     }
 
-    /// <summary>True while the device has taken nothing for a while; says so once each time it stops.</summary>
+    /// <summary>True while the device has not come for sound for a while; says so once each time it stops.</summary>
     private bool DeviceStalled(double frameSeconds)
     {
-        long framesRead = ring.FramesRead;
-        secondsWithoutReads = framesRead == lastFramesRead ? secondsWithoutReads + frameSeconds : 0;
-        lastFramesRead = framesRead;
+        long reads = ring.Reads;
+        secondsWithoutReads = reads == lastReads ? secondsWithoutReads + frameSeconds : 0;
+        lastReads = reads;
         bool nowStalled = secondsWithoutReads > StalledAfterSeconds;
         if (nowStalled && !stalled)
             Log.Warning("The sound device stopped taking sound; the game goes on silent.");

@@ -10,6 +10,7 @@ internal sealed class SampleRing
     private readonly float[] samples;
     private long written;
     private long read;
+    private long reads;
 
     public SampleRing(int capacityFrames)
     {
@@ -22,8 +23,8 @@ internal sealed class SampleRing
     /// <summary>Frames waiting to be played.</summary>
     public int QueuedFrames => (int)(Volatile.Read(ref written) - Volatile.Read(ref read));
 
-    /// <summary>Frames the reader has taken since the start.</summary>
-    public long FramesRead => Volatile.Read(ref read);
+    /// <summary>How many times the reader came for sound, with or without finding any: the device's heartbeat.</summary>
+    public long Reads => Volatile.Read(ref reads);
 
     /// <summary>The free space as up to two spans (the second after wrapping); call <see cref="Commit"/> with the frames filled.</summary>
     public (Memory<float> First, Memory<float> Second) FreeSpace(int frames)
@@ -49,6 +50,7 @@ internal sealed class SampleRing
         samples.AsSpan(0, (frames - first) * Channels).CopyTo(destination[(first * Channels)..]);
         destination[(frames * Channels)..].Clear();
         Volatile.Write(ref read, read + frames);
+        Volatile.Write(ref reads, reads + 1);
         return frames;
     }
 }

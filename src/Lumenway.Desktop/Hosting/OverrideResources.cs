@@ -1,14 +1,17 @@
+using Lumenway.Content.Art;
+using Lumenway.Content.Sound;
 using Lumenway.Engine;
 
 namespace Lumenway.Desktop.Hosting;
 
-/// <summary>The player's own files by resource path, asked before the generated content.</summary>
+/// <summary>The player's own files (PNG, WAV, OGG, JSON) by resource path, asked before the generated content.</summary>
 internal static class OverrideResources
 {
     public static FolderResourceProvider Create(string folder)
     {
         var provider = new FolderResourceProvider(folder);
-        provider.AddDecoder(".wav", static (file, type) => type == typeof(AudioClip) ? WavFile.Load(file) : null);
+        PngDecoder.Register(provider);
+        AudioFileDecoder.Register(provider);
         Log.Info($"Using your resources in \"{folder}\".");
         return provider;
     }

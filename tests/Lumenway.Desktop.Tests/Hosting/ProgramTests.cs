@@ -41,6 +41,30 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayersOwnFilesComeFirstAndAreListed()
+    {
+        string mine = Path.Combine(folder, "mine");
+        Directory.CreateDirectory(Path.Combine(mine, "Json"));
+        File.WriteAllText(Path.Combine(mine, "Json", "MyColours.json"), "{}");
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Run(["--resources", mine, "--list-resources"]));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("Json/MyColours", lines);
+        Assert.Same(typeof(FolderResourceProvider), Resources.Providers[0].GetType());
+        Assert.True(lines.Length > 10, "the generated content is listed too");
+    }
+
+    [Fact]
     public void AReportThatCannotBeWrittenFailsTheRun()
     {
         string blocked = Path.Combine(folder, "file");
