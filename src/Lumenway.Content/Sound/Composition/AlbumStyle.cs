@@ -28,6 +28,8 @@ internal sealed record AlbumStyle
     /// <summary>Share of a melody note's length its key is held.</summary>
     public double Legato { get; init; } = 0.9;
     public int TempoShift { get; init; }
+    /// <summary>Chance that a chord carries its seventh.</summary>
+    public double SeventhChance { get; init; } = 0.4;
     public float DrumLevel { get; init; } = 1;
     /// <summary>Chance that a song of the album is a waltz.</summary>
     public double WaltzChance { get; init; }

@@ -3,8 +3,9 @@ namespace Lumenway.Content.Sound.Composition;
 /// <summary>Turns a cycle of degrees into a section's chords, one per bar, with sevenths and ninths where the album likes colour.</summary>
 internal sealed class ChordSpeller(AlbumStyle album, SeasonStyle season, SongRandom random)
 {
-    private readonly double seventhChance = album.Pad == Synthesis.Instruments.WarmPad ? 0.2 : 0.4;
-    private readonly double ninthChance = season.Loops || season.Bells ? 0.35 : 0.15;
+    private const double CalmNinthChance = 0.35;
+    private const double NinthChance = 0.15;
+    private readonly double ninthChance = season.Loops || season.Bells ? CalmNinthChance : NinthChance;
 
     public Chord[] Spell(int[] cycle, int bars)
     {
@@ -13,7 +14,7 @@ internal sealed class ChordSpeller(AlbumStyle album, SeasonStyle season, SongRan
         {
             int root = cycle[bar % cycle.Length];
             bool last = bar == bars - 1 && root == 0;
-            chords[bar] = new Chord(root, !last && random.Chance(seventhChance), random.Chance(ninthChance));
+            chords[bar] = new Chord(root, !last && random.Chance(album.SeventhChance), random.Chance(ninthChance));
         }
         return chords;
     }

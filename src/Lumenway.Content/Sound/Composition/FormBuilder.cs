@@ -36,12 +36,13 @@ internal static class FormBuilder
         int middleBars = FitMiddle(barSeconds, out bool shortBridge);
         var sections = new List<Section>();
         int bar = 0;
-        void Add(SectionKind kind, int[] cycle, int bars, float energy, bool repeat)
+        void Add(SectionKind kind, int bars, float energy, bool repeat, int[]? cycle = null)
         {
-            sections.Add(new Section(kind, bar, chords.Spell(cycle, bars), energy, repeat));
+            var section = new Section(kind, bar, [], energy, repeat);
+            sections.Add(section with { Chords = chords.Spell(cycle ?? themes[section.Theme], bars) });
             bar += bars;
         }
-        Add(SectionKind.Intro, themes[0], EdgeBars, 0.3f, false);
+        Add(SectionKind.Intro, EdgeBars, 0.3f, false);
         var seen = new HashSet<SectionKind>();
         var order = MiddleOrder(middleBars / PhraseBars);
         for (int i = 0; i < order.Count; i++)
@@ -50,13 +51,13 @@ internal static class FormBuilder
             float energy = kind switch { SectionKind.Chorus => 0.9f, SectionKind.Bridge => 0.5f, _ => 0.65f };
             if (i == order.Count - 1)
                 energy = 1;
-            Add(kind, themes[(int)kind - 1], PhraseBars, energy, !seen.Add(kind));
+            Add(kind, PhraseBars, energy, !seen.Add(kind));
             // A short breather after the first chorus when the song needs four more bars.
             if (shortBridge && i == 1)
-                Add(SectionKind.Bridge, themes[2], EdgeBars, 0.45f, false);
+                Add(SectionKind.Bridge, EdgeBars, 0.45f, false);
         }
         var closing = Progressions.Closing(scale.Mode);
-        Add(SectionKind.Outro, [themes[0][0], .. closing], EdgeBars, 0.35f, false);
+        Add(SectionKind.Outro, EdgeBars, 0.35f, false, [themes[0][0], .. closing]);
         double seconds = bar * barSeconds + TailSeconds;
         return new SongForm(scale, beatsPerBar, tempo, sections, (long)(seconds * ScoreNote.SampleRate), false);
     }

@@ -30,8 +30,7 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
         }
         if (!section.HasMelody)
             return;
-        int themeIndex = (int)section.Kind - 1;
-        var theme = themes[themeIndex] ??= NewTheme(section.Kind == SectionKind.Bridge ? Season.Busyness * 0.5 : Season.Busyness);
+        var theme = themes[section.Theme] ??= NewTheme(section.Kind == SectionKind.Bridge ? Season.Busyness * 0.5 : Season.Busyness);
         int center = Center(section.Kind);
         bool doubled = section.Kind == SectionKind.Chorus && (section.Repeat || Season.Fuller) || Season.Fuller && section.Repeat;
         bool ornament = section.Repeat;

@@ -9,4 +9,7 @@ internal sealed record Section(SectionKind Kind, int StartBar, Chord[] Chords, f
     public int Bars => Chords.Length;
     public int EndBar => StartBar + Bars;
     public bool HasMelody => Kind is SectionKind.Verse or SectionKind.Chorus or SectionKind.Bridge;
+
+    /// <summary>Which of the song's three themes (verse, chorus, bridge) the section plays; intro and outro take the verse's.</summary>
+    public int Theme => Kind switch { SectionKind.Chorus => 1, SectionKind.Bridge => 2, _ => 0 };
 }

@@ -19,7 +19,7 @@ internal static class Styles
             Kit = new DrumKit(Instruments.Kick, 50, Instruments.Shaker, Instruments.Hat, Instruments.Tick, 1800, 1500),
             Pattern = AccompanimentPattern.Fingerpick, BassPattern = BassPattern.RootFifth,
             LeadCenter = 72, AccompanimentCenter = 57, PadCenter = 58, BassLowest = 31,
-            Legato = 1, WaltzChance = 0.2, PreludeModes = [Mode.Ionian, Mode.Mixolydian],
+            Legato = 1, WaltzChance = 0.2, SeventhChance = 0.2, PreludeModes = [Mode.Ionian, Mode.Mixolydian],
         },
         ["Orbit"] = new AlbumStyle
         {

@@ -171,7 +171,7 @@ internal static class Instruments
     public static Patch Shaker { get; } = new()
     {
         Kind = VoiceKind.Noise, Noise = NoiseColor.Band,
-        DecayA = 0.045f, SustainA = 0, Attack = 0.006f, Release = 0.02f, Gain = 0.11f, Send = 0.15f,
+        DecayA = 0.045f, SustainA = 0, Attack = 0.006f, Release = 0.02f, Gain = 0.06f, Send = 0.15f,
     };
 
     public static Patch Hat { get; } = new()

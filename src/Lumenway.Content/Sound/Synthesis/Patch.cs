@@ -9,6 +9,8 @@ internal sealed record Patch
 {
     /// <summary>Decays are measured at middle C; key tracking shortens them for higher notes.</summary>
     public const double KeyTrackReferenceHz = 261.63;
+    /// <summary>Time constants of an exponential fall to about −45 dB, where a note is lost in the mix.</summary>
+    private const double SilenceTimeConstants = 5.2;
 
     public VoiceKind Kind { get; init; } = VoiceKind.Tonal;
     public NoiseColor Noise { get; init; } = NoiseColor.Band;
@@ -72,6 +74,4 @@ internal sealed record Patch
     public double KeyTrack(double frequency) =>
         DecayKeyTrack == 0 ? 1 : Math.Pow(KeyTrackReferenceHz / frequency, DecayKeyTrack);
 
-    /// <summary>Time constants of an exponential fall to about −45 dB, where a note is lost in the mix.</summary>
-    private const double SilenceTimeConstants = 5.2;
 }

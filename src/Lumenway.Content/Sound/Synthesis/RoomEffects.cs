@@ -37,15 +37,12 @@ internal sealed class RoomEffects
         echo = new float[Math.Max(settings.EchoLeftFrames, settings.EchoRightFrames) + 1];
     }
 
-    /// <summary>Seconds after which everything fed in has died away (below about −80 dB).</summary>
-    public double MemorySeconds
+    /// <summary>Seconds after which everything fed into a room has died away (below about −80 dB).</summary>
+    public static double MemorySeconds(EffectsSettings settings)
     {
-        get
-        {
-            double averageComb = combLengths.Average() / ScoreNote.SampleRate;
-            double reverbSeconds = 4 * averageComb / -Math.Log10(Math.Max(0.01, settings.RoomFeedback));
-            return (double)(echo.Length - 1) / ScoreNote.SampleRate + reverbSeconds;
-        }
+        double averageComb = combLengths.Average() / ScoreNote.SampleRate;
+        double reverbSeconds = 4 * averageComb / -Math.Log10(Math.Max(0.01, settings.RoomFeedback));
+        return (double)Math.Max(settings.EchoLeftFrames, settings.EchoRightFrames) / ScoreNote.SampleRate + reverbSeconds;
     }
 
     /// <summary>Adds the echo and reverb of the send bus into the two channels.</summary>

@@ -13,8 +13,7 @@ internal sealed class Song
         Name = name;
         Score = score;
         Gain = gain;
-        var probe = new RoomEffects(score.Effects);
-        PrerollBlocks = (int)Math.Ceiling(probe.MemorySeconds * ScoreNote.SampleRate / SongRenderer.BlockFrames);
+        PrerollBlocks = (int)Math.Ceiling(RoomEffects.MemorySeconds(score.Effects) * ScoreNote.SampleRate / SongRenderer.BlockFrames);
     }
 
     public string Name { get; }

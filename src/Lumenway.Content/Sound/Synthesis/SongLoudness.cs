@@ -2,7 +2,8 @@ namespace Lumenway.Content.Sound.Synthesis;
 
 /// <summary>
 /// The gain that brings each song to the game's music loudness, measured once over full renders
-/// (the loudness test re-measures them and says which to update after the composer changes).
+/// (the "sound loudness of every song" quick benchmark re-measures them and prints a new table
+/// after the composer or the synth changes; the song tests check a sample of them).
 /// </summary>
 internal static class SongLoudness
 {
