@@ -11,7 +11,7 @@ internal sealed class AccompanimentPart(SongForm form, AlbumStyle album, SeasonS
 
     protected override void WriteSection(Section section)
     {
-        float velocity = BaseVelocity * (0.6f + 0.4f * section.Energy);
+        float velocity = BaseVelocity * (0.35f + 0.65f * section.Energy);
         bool sparse = section.Kind == SectionKind.Bridge || section.Energy < 0.4f || Season.Busyness < CalmBusyness;
         for (int bar = section.StartBar; bar < section.EndBar; bar++)
         {

@@ -18,7 +18,7 @@ internal sealed class BassPart(SongForm form, AlbumStyle album, SeasonStyle seas
             var chord = section.Chords[bar - section.StartBar];
             var next = Form.ChordAtBar(bar + 1);
             var figure = IsFinalBar(bar) ? [(0.0, BeatsPerBar + FinalRingBeats, Tone.Root)] : Figure(section);
-            float velocity = 0.75f + 0.2f * section.Energy;
+            float velocity = 0.5f + 0.45f * section.Energy;
             foreach (var (offset, length, tone) in figure)
             {
                 int pitch = Pitch(chord, next, tone);

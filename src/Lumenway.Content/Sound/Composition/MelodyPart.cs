@@ -34,7 +34,7 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
         int center = Center(section.Kind);
         bool doubled = section.Kind == SectionKind.Chorus && (section.Repeat || Season.Fuller) || Season.Fuller && section.Repeat;
         bool ornament = section.Repeat;
-        float level = section.Kind == SectionKind.Bridge ? 0.7f : 0.8f + 0.1f * section.Energy;
+        float level = section.Kind == SectionKind.Bridge ? 0.65f : 0.6f + 0.35f * section.Energy;
         for (int bar = section.StartBar; bar + PhraseBars <= section.EndBar; bar += PhraseBars)
         {
             bool home = (bar - section.StartBar) / PhraseBars % 2 == 1 || bar + PhraseBars == section.EndBar;

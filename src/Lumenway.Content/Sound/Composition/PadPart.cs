@@ -17,8 +17,8 @@ internal sealed class PadPart(SongForm form, AlbumStyle album, SeasonStyle seaso
         {
             SectionKind.Intro or SectionKind.Outro => 0.9f,
             SectionKind.Bridge => 0.85f,
-            SectionKind.Chorus => 0.7f,
-            _ => 0.6f,
+            SectionKind.Chorus => 0.8f,
+            _ => 0.55f,
         };
         for (int bar = section.StartBar; bar < section.EndBar; bar++)
         {
