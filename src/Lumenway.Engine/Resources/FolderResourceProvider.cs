@@ -38,7 +38,7 @@ public sealed class FolderResourceProvider : IResourceProvider
         string? directory = Resolve(folder);
         if (directory is null || !Directory.Exists(directory))
             return;
-        foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories).Order(NaturalOrder.Instance))
         {
             if (decoders.TryGetValue(Path.GetExtension(file), out var decode) && decode(file, typeof(Sprite)) is Sprite sprite)
                 results.Add(sprite);

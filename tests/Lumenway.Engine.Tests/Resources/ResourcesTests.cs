@@ -82,3 +82,13 @@ public sealed class ResourcesTests : IDisposable
         public IEnumerable<ResourceEntry> List() => [];
     }
 }
+
+public class NaturalOrderTests
+{
+    [Fact]
+    public void FrameNamesSortByTheirNumbers()
+    {
+        string[] names = ["grow10", "grow2", "grow1", "a/grow01", "grow", "Grow3"];
+        Assert.Equal(new[] { "Grow3", "a/grow01", "grow", "grow1", "grow2", "grow10" }, names.Order(NaturalOrder.Instance));
+    }
+}
