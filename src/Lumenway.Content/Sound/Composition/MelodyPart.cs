@@ -15,6 +15,10 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
     private const float DoubleLevel = 0.45f;
     /// <summary>Semitones of the awkward leap a singer avoids.</summary>
     private const int Tritone = 6;
+    /// <summary>Notes this long (beats) are heard as harmony and so sit on chord tones.</summary>
+    private const double HeldBeats = 1.5;
+    /// <summary>The gap left at the end of a phrase before the next one.</summary>
+    private const double BreathBeats = 0.5;
 
     private enum Cadence { None, Open, Home }
 
@@ -73,7 +77,6 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
         double start = Form.BarStart(bar);
         int lastIndex = Array.FindLastIndex(motif.Notes, n => !n.Rest);
         int degree = FirstDegree(start, center);
-        bool first = true;
         for (int i = 0; i < motif.Notes.Length; i++)
         {
             var step = motif.Notes[i];
@@ -81,32 +84,38 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
                 continue;
             double beat = start + step.Onset;
             var chord = Form.ChordAt(beat);
-            int previous = degree;
-            if (!first)
-                degree = Bounded(degree, step.Interval, center);
             bool strong = step.Onset % (BeatsPerBar == 4 ? 2 : 3) == 0;
-            if (strong || step.Length >= 1.5)
-                degree = chord.NearestTone(degree, Math.Sign(step.Interval) == 0 ? 1 : Math.Sign(step.Interval));
-            if (!first && Math.Abs(Scale.Midi(degree) - Scale.Midi(previous)) == Tritone)
-                degree += Math.Sign(previous - degree);
-            first = false;
+            int previous = degree;
+            degree = i == 0 ? degree : NextDegree(step, previous, center, chord, strong);
             double length = step.Length;
             if (i == lastIndex && cadence != Cadence.None)
             {
                 degree = CadenceDegree(chord, previous, cadence);
-                length = Math.Max(length, motif.Notes[^1].Onset + motif.Notes[^1].Length - step.Onset - 0.5);
+                length = Math.Max(length, motif.Notes[^1].Onset + motif.Notes[^1].Length - step.Onset - BreathBeats);
             }
             float velocity = level * (strong ? 1.1f : 0.95f);
-            if (ornament && length >= 1 && i + 1 < motif.Notes.Length && Math.Abs(motif.Notes[i + 1].Interval) == 2 && !motif.Notes[i + 1].Rest)
+            var following = i + 1 < motif.Notes.Length ? motif.Notes[i + 1] : default;
+            if (ornament && length >= 1 && !following.Rest && Math.Abs(following.Interval) == 2)
             {
                 // Fill a third with its passing note.
                 Play(beat, length / 2, degree, velocity, doubled);
-                Play(beat + length / 2, length / 2, degree + Math.Sign(motif.Notes[i + 1].Interval), velocity * 0.9f, doubled);
+                Play(beat + length / 2, length / 2, degree + Math.Sign(following.Interval), velocity * 0.9f, doubled);
                 continue;
             }
             Play(beat, length, degree, velocity, doubled);
         }
         lastDegree = degree;
+    }
+
+    /// <summary>The motif's step from the last note, kept in range, on a chord tone when it falls on a strong beat or is held, and never a tritone away.</summary>
+    private int NextDegree(Motif.Step step, int previous, int center, Chord chord, bool strong)
+    {
+        int degree = Bounded(previous, step.Interval, center);
+        if (strong || step.Length >= HeldBeats)
+            degree = chord.NearestTone(degree, step.Interval < 0 ? -1 : 1);
+        if (Math.Abs(Scale.Midi(degree) - Scale.Midi(previous)) == Tritone)
+            degree += Math.Sign(previous - degree);
+        return degree;
     }
 
     private void Play(double beat, double length, int degree, float velocity, bool doubled)

@@ -173,8 +173,9 @@ internal sealed class VoiceRenderer
     /// <summary>A note's shape in frames: its tables, envelopes, pitch curve and FM depth over time.</summary>
     private readonly struct VoiceShape
     {
-        private readonly Patch patch;
+        /// <summary>Frames over which a note closes to silence at the end of its span.</summary>
         private const double ClosingFrames = 256;
+        private readonly Patch patch;
         private readonly double gate, span, attack, decayA, decayB, release, fmDecay;
         private readonly double cyclesPerFrame, glideFrames, vibratoCycles, vibratoRadiansPerFrame, vibratoDelay;
 
