@@ -40,15 +40,18 @@ internal sealed class VignetteOverlay : IDisposable
         if (texture.Id == 0)
             return;
         batch.Use(texture.Id, EngineBlend.Alpha);
-        var quad = new Quad
-        {
-            TopLeft = Vector2.Zero,
-            BottomLeft = new Vector2(0, targetHeight),
-            BottomRight = new Vector2(targetWidth, targetHeight),
-            TopRight = new Vector2(targetWidth, 0),
-        };
-        QuadBatch.Quad(quad, new Vector4(0, 0, 1, 1), ColorBytes.From(vignette.color), Vector3.Zero);
+        var color = ColorBytes.From(vignette.color);
+        // The middle is clear; drawing only the frame around it saves filling most of the picture.
+        float clear = ClearHalfExtent(vignette.smoothness);
+        float low = 0.5f - clear, high = 0.5f + clear;
+        Band(0, 0, 1, low, targetWidth, targetHeight, color);
+        Band(0, high, 1, 1, targetWidth, targetHeight, color);
+        Band(0, low, low, high, targetWidth, targetHeight, color);
+        Band(high, low, 1, high, targetWidth, targetHeight, color);
     }
+
+    /// <summary>Half the side (in u, v) of the centred square that the vignette leaves untouched.</summary>
+    public static float ClearHalfExtent(float smoothness) => Start(smoothness) / CornerDistance / 2;
 
     /// <summary>
     /// How much of the vignette colour covers a point of the view (u, v in [0, 1]). Distance is measured
@@ -58,9 +61,24 @@ internal sealed class VignetteOverlay : IDisposable
     public static float Coverage(float u, float v, float intensity, float smoothness)
     {
         float distance = new Vector2(u * 2 - 1, v * 2 - 1).Length();
-        float start = CornerDistance * (1 - Math.Clamp(smoothness, SmallestFeather, 1));
+        float start = Start(smoothness);
         float t = Mathf.Clamp01((distance - start) / (CornerDistance - start));
         return Mathf.Clamp01(intensity * PeakPerIntensity) * t * t * (3 - 2 * t);
+    }
+
+    private static float Start(float smoothness) => CornerDistance * (1 - Math.Clamp(smoothness, SmallestFeather, 1));
+
+    /// <summary>The part of the view from (u0, v0) to (u1, v1), top-left origin, with the same part of the texture.</summary>
+    private static void Band(float u0, float v0, float u1, float v1, int width, int height, Raylib_cs.Color color)
+    {
+        var quad = new Quad
+        {
+            TopLeft = new Vector2(u0 * width, v0 * height),
+            BottomLeft = new Vector2(u0 * width, v1 * height),
+            BottomRight = new Vector2(u1 * width, v1 * height),
+            TopRight = new Vector2(u1 * width, v0 * height),
+        };
+        QuadBatch.Quad(quad, new Vector4(u0, v0, u1, v1), color, Vector3.Zero);
     }
 
     public void Dispose()
