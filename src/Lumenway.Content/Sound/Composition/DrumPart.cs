@@ -11,6 +11,8 @@ internal sealed class DrumPart(SongForm form, AlbumStyle album, SeasonStyle seas
     private const float HatPan = -0.3f;
     private const float AccentPan = -0.15f;
     private const double JitterMs = 2;
+    /// <summary>Seasons that drive at least this hard mark their choruses with a swell and a wash.</summary>
+    private const float ChorusMarkDrive = 0.4f;
 
     protected override void WriteSection(Section section)
     {
@@ -36,7 +38,19 @@ internal sealed class DrumPart(SongForm form, AlbumStyle album, SeasonStyle seas
             bool lastOfSection = bar == section.EndBar - 1 && section.EndBar < Form.Bars;
             if (lastOfSection && intensity >= 0.4f)
                 Fill(start + BeatsPerBar - 1);
+            if (Season.DrumDrive >= ChorusMarkDrive)
+                MarkChorus(section, bar, start);
         }
+    }
+
+    /// <summary>A rising swell through the bar before a chorus, and a wash on its first beat.</summary>
+    private void MarkChorus(Section section, int bar, double start)
+    {
+        var next = Form.Sections.FirstOrDefault(s => s.StartBar == section.EndBar);
+        if (bar == section.EndBar - 1 && next?.Kind == SectionKind.Chorus)
+            Score.Tone(Synthesis.Instruments.Swell, start, BeatsPerBar, 1000, Album.DrumLevel, 0.2f);
+        if (section.Kind == SectionKind.Chorus && bar == section.StartBar)
+            Score.Tone(Synthesis.Instruments.Wash, start, 1, 1000, Album.DrumLevel, -0.2f);
     }
 
     private void Shaker(double start, float intensity)

@@ -186,6 +186,20 @@ internal static class Instruments
         DecayA = 0.13f, SustainA = 0, Attack = 0.004f, Release = 0.05f, Gain = 0.38f, Send = 0.2f,
     };
 
+    /// <summary>Bright noise that rises through the bar before a chorus.</summary>
+    public static Patch Swell { get; } = new()
+    {
+        Kind = VoiceKind.Noise, Noise = NoiseColor.Bright,
+        Attack = 1.4f, Release = 0.06f, Gain = 0.03f, Send = 0.4f,
+    };
+
+    /// <summary>A soft wash of cymbal on the first beat of a chorus.</summary>
+    public static Patch Wash { get; } = new()
+    {
+        Kind = VoiceKind.Noise, Noise = NoiseColor.Bright,
+        DecayA = 0.7f, SustainA = 0, Attack = 0.003f, Release = 0.2f, Gain = 0.035f, Send = 0.4f,
+    };
+
     public static Patch Tick { get; } = new()
     {
         LevelA = 1, DecayA = 0.035f, SustainA = 0,
