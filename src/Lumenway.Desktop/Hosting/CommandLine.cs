@@ -109,6 +109,8 @@ internal static class CommandLine
             throw new OptionException("--screenshot needs a window; leave out --headless.");
         if (options.Headless && options.FullScreen)
             throw new OptionException("--fullscreen needs a window; leave out --headless.");
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            throw new OptionException("--screenshot needs --frames N: the picture is taken after that many frames.");
     }
 
     private static int Int(string name, string value) =>

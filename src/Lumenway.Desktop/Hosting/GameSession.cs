@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lumenway.Engine;
 using Lumenway.Game.Scenes;
 
@@ -9,8 +10,10 @@ namespace Lumenway.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession
 {
+    private static readonly PosixSignal[] stopSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM];
     private readonly HostOptions options;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
+    private readonly List<PosixSignalRegistration> signals = new(2);
     private bool ended;
 
     public GameSession(HostOptions options, int seed)
@@ -32,6 +35,13 @@ internal sealed class GameSession
     {
         EngineState.Reset(Seed, prefs);
         Input.Source = input;
+        // Ctrl+C or a kill ends the run like closing the window: settings saved, report written.
+        foreach (var signal in stopSignals)
+            signals.Add(PosixSignalRegistration.Create(signal, static context =>
+            {
+                context.Cancel = true;
+                Application.Quit();
+            }));
         if (options.RecordAudioPath is { } wav)
             AudioMixer.Shared.StartRecording(wav);
         try
@@ -66,6 +76,9 @@ internal sealed class GameSession
         if (ended)
             return true;
         ended = true;
+        foreach (var registration in signals)
+            registration.Dispose();
+        signals.Clear();
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
         return options.ReportPath is not { } path || RunReport.Write(path, RunReport.Collect(Frames, Seed));
@@ -83,7 +96,8 @@ internal sealed class GameSession
         }
     }
 
-    private void Report(string stage, Exception error)
+    /// <summary>Says a failure of the host's own (drawing, sound) once; the run goes on.</summary>
+    public void Report(string stage, Exception error)
     {
         if (reportedFailures.Add(stage + error.GetType().FullName + error.Message))
             Log.Error($"{stage} failed (the game goes on): {error}");

@@ -32,16 +32,22 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         shader.Begin();
         batch.Reset();
-        if (camera is not null)
+        try
         {
-            world.Draw(scene.Rendering, WorldView.Of(camera, targetWidth, targetHeight), targetWidth, targetHeight, Time.time);
-            if (camera.GetComponent<Vignette>() is { } effect)
-                vignette.Draw(effect, targetWidth, targetHeight);
+            if (camera is not null)
+            {
+                world.Draw(scene.Rendering, WorldView.Of(camera, targetWidth, targetHeight), targetWidth, targetHeight, Time.time);
+                if (camera.GetComponent<Vignette>() is { } effect)
+                    vignette.Draw(effect, targetWidth, targetHeight);
+            }
+            ui.Draw(scene.Rendering, targetWidth, targetHeight);
         }
-        ui.Draw(scene.Rendering, targetWidth, targetHeight);
-        batch.Flush();
-        shader.End();
-        texts.NextFrame();
+        finally
+        {
+            batch.Flush();
+            shader.End();
+            texts.NextFrame();
+        }
     }
 
     public void Dispose()

@@ -125,8 +125,18 @@ internal static class WindowRunner
         private bool DrawFrame()
         {
             target.Begin();
-            renderer.Draw(SceneManager.Active, target.Width, target.Height);
-            target.End();
+            try
+            {
+                renderer.Draw(SceneManager.Active, target.Width, target.Height);
+            }
+            catch (Exception error)
+            {
+                session.Report("Drawing", error);
+            }
+            finally
+            {
+                target.End();
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             target.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

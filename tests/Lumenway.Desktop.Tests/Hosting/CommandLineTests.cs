@@ -51,6 +51,7 @@ public sealed class CommandLineTests
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--headless", "--frames", "5", "--fullscreen")]
+    [InlineData("--screenshot", "x.png")]
     public void RejectsLinesThatCannotRun(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out string? error));
