@@ -73,7 +73,7 @@ internal static class RainLoop
             bool leaf = random.Chance(0.15);
             double hz = leaf ? random.Range(700f, 1400f) : random.Range(2200f, 5200f);
             double decay = leaf ? random.Range(0.02f, 0.04f) : random.Range(0.006f, 0.014f);
-            double amplitude = random.Range(0.05f, leaf ? 0.35f : 0.2f);
+            double amplitude = random.Range(0.08f, leaf ? 0.55f : 0.32f);
             float pan = random.Range(-0.8f, 0.8f);
             int length = (int)(decay * 6 * EffectBuffer.SampleRate);
             for (int i = 0; i < length; i++)

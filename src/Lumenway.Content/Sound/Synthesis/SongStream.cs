@@ -18,8 +18,8 @@ internal sealed class SongStream : IAudioStream
     {
         this.song = song;
         renderer = new SongRenderer(song);
-        if (song.Score.Loops)
-            renderer.Room.CopyFrom(song.LoopStartRoom());
+        if (song.LoopStartRoom is { } loopStart)
+            renderer.Room.CopyFrom(loopStart);
     }
 
     public void Seek(long frame)
