@@ -42,7 +42,7 @@ internal sealed class GpuTextures : IDisposable
             if (smooth)
             {
                 Raylib.GenTextureMipmaps(ref gpu);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             }
             else
             {
