@@ -13,6 +13,20 @@ internal sealed class DrumPart(SongForm form, AlbumStyle album, SeasonStyle seas
     private const double JitterMs = 2;
     /// <summary>Seasons that drive at least this hard mark their choruses with a swell and a wash.</summary>
     private const float ChorusMarkDrive = 0.4f;
+    /// <summary>Intensity (energy × drive) from which each layer of the groove joins in.</summary>
+    private const float KickFrom = 0.2f;
+    private const float EighthsFrom = 0.2f;
+    private const float SecondKickFrom = 0.45f;
+    private const float HatsFrom = 0.45f;
+    private const float AccentsFrom = 0.55f;
+    private const float SixteenthsFrom = 0.6f;
+    private const float PushedKickFrom = 0.8f;
+    private const float FillFrom = 0.4f;
+    /// <summary>How far the drums hold back in the first and second half of the intro.</summary>
+    private const float IntroFirstHalf = 0.3f;
+    private const float IntroSecondHalf = 0.7f;
+    /// <summary>Noise voices have no pitch; any frequency will do.</summary>
+    private const double UnpitchedHz = 1000;
 
     protected override void WriteSection(Section section)
     {
@@ -28,15 +42,15 @@ internal sealed class DrumPart(SongForm form, AlbumStyle album, SeasonStyle seas
             }
             float intensity = section.Energy * Season.DrumDrive;
             if (section.Kind == SectionKind.Intro)
-                intensity *= bar - section.StartBar < section.Bars / 2 ? 0.3f : 0.7f;
+                intensity *= bar - section.StartBar < section.Bars / 2 ? IntroFirstHalf : IntroSecondHalf;
             Shaker(start, intensity);
             Kick(start, intensity);
-            if (intensity >= 0.45f)
+            if (intensity >= HatsFrom)
                 Hats(start);
-            if (intensity >= 0.55f)
+            if (intensity >= AccentsFrom)
                 Accents(start, bar);
             bool lastOfSection = bar == section.EndBar - 1 && section.EndBar < Form.Bars;
-            if (lastOfSection && intensity >= 0.4f)
+            if (lastOfSection && intensity >= FillFrom)
                 Fill(start + BeatsPerBar - 1);
             if (Season.DrumDrive >= ChorusMarkDrive)
                 MarkChorus(section, bar, start);
@@ -48,21 +62,21 @@ internal sealed class DrumPart(SongForm form, AlbumStyle album, SeasonStyle seas
     {
         var next = Form.Sections.FirstOrDefault(s => s.StartBar == section.EndBar);
         if (bar == section.EndBar - 1 && next?.Kind == SectionKind.Chorus)
-            Score.Tone(Synthesis.Instruments.Swell, start, BeatsPerBar, 1000, Album.DrumLevel, 0.2f);
+            Score.Tone(Synthesis.Instruments.Swell, start, BeatsPerBar, UnpitchedHz, Album.DrumLevel, 0.2f);
         if (section.Kind == SectionKind.Chorus && bar == section.StartBar)
-            Score.Tone(Synthesis.Instruments.Wash, start, 1, 1000, Album.DrumLevel, -0.2f);
+            Score.Tone(Synthesis.Instruments.Wash, start, 1, UnpitchedHz, Album.DrumLevel, -0.2f);
     }
 
     private void Shaker(double start, float intensity)
     {
         var kit = Album.Kit;
-        if (intensity < 0.2f)
+        if (intensity < EighthsFrom)
         {
             for (int beat = 0; beat < BeatsPerBar; beat++)
                 Hit(kit.Shaker, start + beat, 0, beat == 0 ? 0.6f : 0.45f, ShakerPan);
             return;
         }
-        if (intensity < 0.6f)
+        if (intensity < SixteenthsFrom)
         {
             for (int slot = 0; slot < BeatsPerBar * 2; slot++)
                 Hit(kit.Shaker, start + slot * 0.5, 0, slot % 2 == 1 ? 0.7f : 0.45f, ShakerPan);
@@ -76,12 +90,12 @@ internal sealed class DrumPart(SongForm form, AlbumStyle album, SeasonStyle seas
     private void Kick(double start, float intensity)
     {
         var kit = Album.Kit;
-        if (intensity < 0.2f)
+        if (intensity < KickFrom)
             return;
         Hit(kit.Kick, start, kit.KickHz, 0.9f, 0);
-        if (BeatsPerBar == 4 && intensity >= 0.45f)
+        if (BeatsPerBar == 4 && intensity >= SecondKickFrom)
             Hit(kit.Kick, start + 2, kit.KickHz, 0.75f, 0);
-        if (BeatsPerBar == 4 && intensity >= 0.8f && Random.Chance(0.5))
+        if (BeatsPerBar == 4 && intensity >= PushedKickFrom && Random.Chance(0.5))
             Hit(kit.Kick, start + 2.5, kit.KickHz, 0.55f, 0);
     }
 
@@ -112,5 +126,5 @@ internal sealed class DrumPart(SongForm form, AlbumStyle album, SeasonStyle seas
     }
 
     private void Hit(Synthesis.Patch patch, double beat, double hz, float velocity, float pan) =>
-        Score.Tone(patch, beat, 0.25, hz > 0 ? hz : 1000, Humanised(velocity * Album.DrumLevel, 0.08f), pan, JitterMs);
+        Score.Tone(patch, beat, 0.25, hz > 0 ? hz : UnpitchedHz, Humanised(velocity * Album.DrumLevel, 0.08f), pan, JitterMs);
 }
