@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lumenway.Engine;
@@ -31,14 +30,8 @@ public class SceneStepBenchmark : IQuickBenchmark
     public string Run()
     {
         Setup();
-        const int frames = 50_000;
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-            driver.Step();
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return $"{frames / clock.Elapsed.TotalSeconds:N0} frames/s, {(double)bytes / frames:0.##} bytes/frame (targets: >= 20,000 frames/s, 0 bytes)";
+        var measure = FrameMeasure.Of(driver, 50_000);
+        return $"{measure.FramesPerSecond:N0} frames/s, {measure.BytesPerFrame:0.##} bytes/frame (targets: >= 20,000 frames/s, 0 bytes)";
     }
 
     private static void BuildScene(Scene scene)

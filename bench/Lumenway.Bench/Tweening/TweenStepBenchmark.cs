@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Lumenway.Engine;
 
@@ -33,16 +32,10 @@ public class TweenStepBenchmark : IQuickBenchmark
     public string Run()
     {
         Setup();
-        const int frames = 20_000;
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-            driver.Step();
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var measure = FrameMeasure.Of(driver, 20_000);
         int running = Tweens.ActiveCount;
         Cleanup();
-        return $"{clock.Elapsed.TotalMilliseconds / frames:0.####} ms/frame ({running} running), {(double)bytes / frames:0.##} bytes/frame (targets: < 0.2 ms, 0 bytes)";
+        return $"{measure.MillisecondsPerFrame:0.####} ms/frame ({running} running), {measure.BytesPerFrame:0.##} bytes/frame (targets: < 0.2 ms, 0 bytes)";
     }
 
     private static void StartTweens(Scene scene)

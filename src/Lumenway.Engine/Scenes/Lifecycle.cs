@@ -148,7 +148,11 @@ internal sealed class Lifecycle
         pendingStart.RemoveRange(kept + added, pendingStart.Count - kept - added);
     }
 
-    public void RunUpdates()
+    public void RunUpdates() => RunBehaviours(late: false);
+
+    public void RunLateUpdates() => RunBehaviours(late: true);
+
+    private void RunBehaviours(bool late)
     {
         int count = behaviours.Count;
         int i = 0;
@@ -161,36 +165,17 @@ internal sealed class Lifecycle
                 for (; i < count; i++)
                 {
                     var behaviour = behaviours[i];
-                    if (behaviour is { Started: true, IsEnabledNow: true, IsDestroyed: false })
+                    if (behaviour is not { Started: true, IsEnabledNow: true, IsDestroyed: false })
+                        continue;
+                    if (late)
+                        behaviour.LateUpdate();
+                    else
                         behaviour.Update();
                 }
             }
             catch (Exception error)
             {
-                Report(behaviours[i]!, "Update", error);
-                i++;
-            }
-        }
-    }
-
-    public void RunLateUpdates()
-    {
-        int count = behaviours.Count;
-        int i = 0;
-        while (i < count)
-        {
-            try
-            {
-                for (; i < count; i++)
-                {
-                    var behaviour = behaviours[i];
-                    if (behaviour is { Started: true, IsEnabledNow: true, IsDestroyed: false })
-                        behaviour.LateUpdate();
-                }
-            }
-            catch (Exception error)
-            {
-                Report(behaviours[i]!, "LateUpdate", error);
+                Report(behaviours[i]!, late ? "LateUpdate" : "Update", error);
                 i++;
             }
         }
