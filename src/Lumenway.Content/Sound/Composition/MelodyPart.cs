@@ -17,12 +17,15 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
     private const int Tritone = 6;
     /// <summary>Notes this long (beats) are heard as harmony and so sit on chord tones.</summary>
     private const double HeldBeats = 1.5;
+    private const int LiftDegrees = 2;
+    private const int CeilingSemitones = 12;
     /// <summary>The gap left at the end of a phrase before the next one.</summary>
     private const double BreathBeats = 0.5;
 
     private enum Cadence { None, Open, Home }
 
     private readonly (Motif Call, Motif Answer)?[] themes = new (Motif, Motif)?[3];
+    private readonly int[] timesHeard = new int[3];
     private int? lastDegree;
 
     protected override void WriteSection(Section section)
@@ -35,9 +38,11 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
         if (!section.HasMelody)
             return;
         var theme = themes[section.Theme] ??= NewTheme(section.Kind == SectionKind.Bridge ? Season.Busyness * 0.5 : Season.Busyness);
-        int center = Center(section.Kind);
+        int heard = timesHeard[section.Theme]++;
+        // From its third time on, a theme is sung a third higher, so the song keeps rising.
+        int center = Center(section.Kind) + (heard >= 2 ? LiftDegrees : 0);
         bool doubled = section.Kind == SectionKind.Chorus && (section.Repeat || Season.Fuller) || Season.Fuller && section.Repeat;
-        bool ornament = section.Repeat;
+        bool ornament = heard >= 1;
         float level = section.Kind == SectionKind.Bridge ? 0.65f : 0.6f + 0.35f * section.Energy;
         for (int bar = section.StartBar; bar + PhraseBars <= section.EndBar; bar += PhraseBars)
         {
@@ -91,6 +96,8 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
             if (i == lastIndex && cadence != Cadence.None)
             {
                 degree = CadenceDegree(chord, previous, cadence);
+                if (degree > Ceiling)
+                    degree -= 7;
                 length = Math.Max(length, motif.Notes[^1].Onset + motif.Notes[^1].Length - step.Onset - BreathBeats);
             }
             float velocity = level * (strong ? 1.1f : 0.95f);
@@ -134,11 +141,16 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
         return Form.ChordAt(beat).NearestTone(from, Random.Chance(0.5) ? 1 : -1);
     }
 
-    private static int Bounded(int degree, int interval, int center)
+    /// <summary>The step taken, or turned back when it would leave the range round the centre or climb past the ceiling.</summary>
+    private int Bounded(int degree, int interval, int center)
     {
         int next = degree + interval;
-        return next > center + RangeAbove || next < center - RangeBelow ? degree - interval : next;
+        int top = Math.Min(center + RangeAbove, Ceiling);
+        return next > top || next < center - RangeBelow ? degree - interval : next;
     }
+
+    /// <summary>The highest degree the tune may reach: an octave over the album's place for it.</summary>
+    private int Ceiling => Scale.DegreeNear(Album.LeadCenter + Season.RegisterShift + CeilingSemitones);
 
     /// <summary>Where a phrase lands, close to the note before it: the chord's root to come home, its third or fifth to stay open.</summary>
     private static int CadenceDegree(Chord chord, int previous, Cadence cadence)

@@ -46,7 +46,7 @@ internal static class Styles
             Bass = Instruments.LightBass, Accompaniment = Instruments.Chirp, Counter = Instruments.Flute,
             Kit = new DrumKit(Instruments.Kick, 52, Instruments.Shaker, Instruments.Hat, Instruments.Tick, 2400, 2100),
             Pattern = AccompanimentPattern.Chirps, BassPattern = BassPattern.Light,
-            LeadCenter = 79, AccompanimentCenter = 88, PadCenter = 67, BassLowest = 36,
+            LeadCenter = 77, AccompanimentCenter = 88, PadCenter = 67, BassLowest = 36,
             Legato = 0.92, TempoShift = 2, DrumLevel = 0.8f, EchoLevel = 0.22f,
             PreludeModes = [Mode.Lydian, Mode.Ionian],
         },
