@@ -12,7 +12,7 @@ internal sealed class SongRenderer
     private const double FadeOutSeconds = 2.5;
     /// <summary>Above the knee, peaks are rounded off so that nothing passes −1 dBFS.</summary>
     private const float SoftKnee = 0.6f;
-    private const float SoftRange = 0.891f - SoftKnee;
+    private const float SoftRange = 0.88f - SoftKnee;
 
     private readonly Song song;
     private readonly float[] left = new float[BlockFrames];
