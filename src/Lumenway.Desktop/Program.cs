@@ -22,7 +22,7 @@ internal static class Program
         }
         if (Startup.Install(options) is { } exitCode)
             return exitCode;
-        int buildIndex = Startup.SceneIndex(options.Scene);
+        int buildIndex = Startup.SceneIndex(options.Scene, options.Autostart);
         if (buildIndex < 0)
             return CommandLine.UsageExitCode;
         return options.Headless ? HeadlessRunner.Run(options, buildIndex) : Window.WindowRunner.Run(options, buildIndex);

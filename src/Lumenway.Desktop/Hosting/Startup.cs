@@ -9,6 +9,7 @@ internal static class Startup
 {
     private const string OverrideFolderName = "overrides";
     private const string FolderKind = "folder";
+    private const int FirstMapIndex = 1;
 
     /// <summary>Providers and game installed; null when the run may go on, else the exit code.</summary>
     public static int? Install(HostOptions options)
@@ -23,11 +24,14 @@ internal static class Startup
         return null;
     }
 
-    /// <summary>The build index of the scene to start with, or -1 (said) when the name is not in the build list.</summary>
-    public static int SceneIndex(string? sceneName)
+    /// <summary>
+    /// The build index of the scene to start with, or -1 (said) when the name is not in the build list.
+    /// Without a name a run starts at the splash, or, with autostart, in the first map, where the start means something.
+    /// </summary>
+    public static int SceneIndex(string? sceneName, bool autostart)
     {
         if (sceneName is null)
-            return 0;
+            return autostart ? FirstMapIndex : 0;
         int index = SceneManager.IndexOf(sceneName);
         if (index < 0)
             Log.Error($"No scene named \"{sceneName}\"; the build list has {string.Join(", ", SceneManager.BuildList.Select(s => s.Name))}.");

@@ -66,13 +66,14 @@ internal sealed class GpuTextures : IDisposable
 
     private uint Upload(Texture texture)
     {
-        var gpu = Load(texture.Pixels, texture.width, texture.height, texture.Smooth);
+        var gpu = texture.HasPixels ? Load(texture.Pixels, texture.width, texture.height, texture.Smooth) : default;
         if (gpu.Id == 0)
         {
             Log.WarningOnce("texture:" + texture.name, $"The texture \"{texture.name}\" ({texture.width} x {texture.height}) could not be put on the GPU; it draws blank.");
             return Rlgl.GetTextureIdDefault();
         }
         uploaded.Add(gpu);
+        texture.ReleasePixels();
         return gpu.Id;
     }
 

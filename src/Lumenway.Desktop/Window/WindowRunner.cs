@@ -51,7 +51,7 @@ internal static class WindowRunner
     {
         if (OperatingSystem.IsLinux() && !HasDisplay())
         {
-            Log.Error("There is no display to open the window on (DISPLAY is not set). Use --headless to run without one.");
+            Log.Error("There is no display to open the window on (DISPLAY is not set, or its server is not running). Use --headless to run without one.");
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -72,9 +72,20 @@ internal static class WindowRunner
         return true;
     }
 
-    // Raylib cannot recover from a failed start without a display, so ask first.
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    // Raylib cannot recover from a failed start without a display, so ask first: a local X display
+    // (":N") must have its socket, anything else is left to the window system to answer.
+    private static bool HasDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return true;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return false;
+        if (!display.StartsWith(':'))
+            return true;
+        string number = display[1..].Split('.')[0];
+        return File.Exists($"/tmp/.X11-unix/X{number}");
+    }
 
     /// <summary>Sizes the picture to what the game asked for (or the window's pixels) and tells the engine's screen.</summary>
     private static void FitTarget(RenderTarget target)

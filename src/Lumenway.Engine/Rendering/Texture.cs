@@ -21,12 +21,18 @@ public sealed class Texture
 
     public int height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row from the top; empty once released.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>False once the pixels were handed to the GPU and let go.</summary>
+    public bool HasPixels => Pixels.Length > 0;
 
     /// <summary>Smooth (bilinear) sampling; off for pixel-exact art.</summary>
     public bool Smooth { get; set; } = true;
 
     /// <summary>Whatever the host keeps for the uploaded image (a GPU handle).</summary>
     public object? HostHandle { get; set; }
+
+    /// <summary>Lets the pixels go once the host holds its own copy, halving the memory of the art.</summary>
+    public void ReleasePixels() => Pixels = [];
 }
