@@ -4,8 +4,9 @@
 # a virtual display for the window checks and sox for listening to recordings.
 set -euo pipefail
 
-packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6
-          libasound2 libfontconfig1 fonts-noto-core xvfb xauth sox python3)
+packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libx11-xcb1 libxext6 libxrender1 libxcursor1
+          libxrandr2 libxinerama1 libxi6 libxxf86vm1 libasound2 libpulse0 libfontconfig1 fonts-noto-core
+          xvfb xauth sox python3)
 
 missing=()
 for package in "${packages[@]}"; do
