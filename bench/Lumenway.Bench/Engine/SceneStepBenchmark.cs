@@ -19,7 +19,7 @@ public class SceneStepBenchmark : IQuickBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        driver = new SceneDriver();
+        driver = new SceneDriver { AdvancesAudio = false };
         driver.Load(BuildScene);
         driver.RunFrames(120);
     }

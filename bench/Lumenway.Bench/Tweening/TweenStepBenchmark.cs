@@ -18,7 +18,7 @@ public class TweenStepBenchmark : IQuickBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        driver = new SceneDriver();
+        driver = new SceneDriver { AdvancesAudio = false };
         driver.Load(StartTweens);
         driver.RunFrames(10);
     }
