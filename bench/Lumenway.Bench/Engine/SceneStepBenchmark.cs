@@ -42,7 +42,7 @@ public class SceneStepBenchmark : IQuickBenchmark
             var gameObject = new GameObject("Mover" + i);
             float angle = i * 0.37f;
             gameObject.transform.position = new Vector3(MathF.Sin(angle) * 50, MathF.Cos(angle) * 50, 0);
-            gameObject.AddComponent<Orbiter>().Phase = angle;
+            gameObject.AddComponent<Orbiter>();
             if (i % 2 == 0)
             {
                 gameObject.layer = layer;
@@ -53,14 +53,16 @@ public class SceneStepBenchmark : IQuickBenchmark
         }
     }
 
+    /// <summary>Turns about the centre by a fixed small angle a frame: cheap, so the figure is the engine's.</summary>
     private sealed class Orbiter : Behaviour
     {
-        public float Phase;
+        private static readonly float StepCos = MathF.Cos(0.002f);
+        private static readonly float StepSin = MathF.Sin(0.002f);
 
         protected internal override void Update()
         {
-            Phase += Time.deltaTime * 0.1f;
-            transform.position = new Vector3(MathF.Sin(Phase) * 50, MathF.Cos(Phase) * 50, 0);
+            var p = transform.position;
+            transform.position = new Vector3(p.X * StepCos - p.Y * StepSin, p.X * StepSin + p.Y * StepCos, 0);
         }
     }
 

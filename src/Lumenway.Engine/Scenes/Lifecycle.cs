@@ -6,13 +6,13 @@ namespace Lumenway.Engine;
 internal sealed class Lifecycle
 {
     private readonly Scene scene;
-    private readonly List<Behaviour?> behaviours = new(256);
+    private readonly BehaviourList updaters = new();
+    private readonly BehaviourList lateUpdaters = new();
     private readonly List<Behaviour> pendingStart = new(64);
     private readonly List<Component> pendingWake = new(64);
     private readonly List<EngineObject> destroyQueue = new(32);
     private readonly HashSet<Behaviour> reportedFailures = new();
     private int deferDepth;
-    private bool behavioursHaveHoles;
 
     public Lifecycle(Scene scene) => this.scene = scene;
 
@@ -48,20 +48,15 @@ internal sealed class Lifecycle
             return;
         if (component is Behaviour behaviour)
         {
-            InsertInCreationOrder(behaviour);
+            if (BehaviourList.Overrides(behaviour, nameof(Behaviour.Update)))
+                updaters.Insert(behaviour);
+            if (BehaviourList.Overrides(behaviour, nameof(Behaviour.LateUpdate)))
+                lateUpdaters.Insert(behaviour);
             pendingStart.Add(behaviour);
             if (behaviour.enabled)
                 Enable(behaviour);
         }
         component.Activated();
-    }
-
-    private void InsertInCreationOrder(Behaviour behaviour)
-    {
-        int index = behaviours.Count;
-        while (index > 0 && behaviours[index - 1] is { } previous && previous.Serial > behaviour.Serial)
-            index--;
-        behaviours.Insert(index, behaviour);
     }
 
     public void HierarchyActivationChanged(GameObject gameObject, bool nowActive)
@@ -148,11 +143,11 @@ internal sealed class Lifecycle
         pendingStart.RemoveRange(kept + added, pendingStart.Count - kept - added);
     }
 
-    public void RunUpdates() => RunBehaviours(late: false);
+    public void RunUpdates() => RunBehaviours(updaters, late: false);
 
-    public void RunLateUpdates() => RunBehaviours(late: true);
+    public void RunLateUpdates() => RunBehaviours(lateUpdaters, late: true);
 
-    private void RunBehaviours(bool late)
+    private void RunBehaviours(BehaviourList behaviours, bool late)
     {
         int count = behaviours.Count;
         int i = 0;
@@ -199,11 +194,8 @@ internal sealed class Lifecycle
             }
         }
         destroyQueue.Clear();
-        if (behavioursHaveHoles)
-        {
-            behaviours.RemoveAll(static b => b is null);
-            behavioursHaveHoles = false;
-        }
+        updaters.CloseHoles();
+        lateUpdaters.CloseHoles();
     }
 
     private void DestroyObject(GameObject gameObject)
@@ -234,12 +226,8 @@ internal sealed class Lifecycle
                 Disable(behaviour);
             scene.Routines.StopAll(behaviour);
             scene.Timers.Cancel(behaviour, null);
-            int index = behaviours.IndexOf(behaviour);
-            if (index >= 0)
-            {
-                behaviours[index] = null;
-                behavioursHaveHoles = true;
-            }
+            updaters.Remove(behaviour);
+            lateUpdaters.Remove(behaviour);
         }
         if (component.Awoken)
         {
