@@ -39,6 +39,7 @@ internal sealed class AudioOutput : IDisposable
 
     public AudioOutput()
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -54,7 +54,8 @@ internal static class WindowRunner
             Log.Error("There is no display to open the window on (DISPLAY is not set, or its server is not running). Use --headless to run without one.");
             return false;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The host says what matters itself (no sound device, a shader that would not build); Raylib only speaks up for errors.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (QualitySettings.vSyncCount > 0)
             flags |= ConfigFlags.VSyncHint;
