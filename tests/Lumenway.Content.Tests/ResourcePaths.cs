@@ -2,13 +2,24 @@ namespace Lumenway.Content.Tests;
 
 /// <summary>
 /// The resource paths the game loads, in one table: single sprites, frame folders (at least one
-/// frame each) and text files. Add new paths here when the game starts loading them.
+/// frame each), text files and sounds. Add new paths here when the game starts loading them.
 /// </summary>
 public static class ResourcePaths
 {
     public static readonly string[] Maps = ["Earth", "MBE"];
 
     public static readonly string[] Seasons = ["Spring", "Summer", "Fall", "Winter"];
+
+    public static readonly string[] Albums = ["Earth", "Orbit", "MBE", "bird", "Flower"];
+
+    public static readonly string[] SoundEffects =
+        ["bean4", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4", "rain"];
+
+    /// <summary>Every album's prelude and season songs.</summary>
+    public static readonly string[] Songs =
+        [.. Albums.SelectMany(album => Seasons.Prepend("Prelude").Select(song => $"Sounds/BGM/{album}/{song}"))];
+
+    public static readonly string[] Sounds = [.. Songs, .. SoundEffects.Select(name => "Sounds/Effects/sfx-" + name)];
 
     public static readonly string[] Sprites =
     [

@@ -7,14 +7,11 @@ namespace Lumenway.Content.Tests.Sound;
 /// <summary>Whole songs rendered once through their clips and shared by the tests that study them.</summary>
 internal static class SongRenders
 {
-    public static readonly string[] Albums = ["Earth", "Orbit", "MBE", "bird", "Flower"];
-    public static readonly string[] Songs = ["Prelude", "Spring", "Summer", "Fall", "Winter"];
 
     private static readonly SoundLibrary library = new();
     private static readonly ConcurrentDictionary<string, Lazy<float[]>> renders = new();
 
-    public static IEnumerable<string> AllPaths =>
-        Albums.SelectMany(album => Songs.Select(song => $"Sounds/BGM/{album}/{song}"));
+    public static IEnumerable<string> AllPaths => ResourcePaths.Songs;
 
     public static AudioClip Clip(string path) =>
         library.Load(path, typeof(AudioClip)) as AudioClip ?? throw new InvalidOperationException("No clip at " + path);

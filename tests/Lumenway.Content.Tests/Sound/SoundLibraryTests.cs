@@ -5,24 +5,20 @@ namespace Lumenway.Content.Tests.Sound;
 
 public class SoundLibraryTests
 {
-    private static readonly string[] effects =
-        ["bean4", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4", "rain"];
-
     [Fact]
     public void ListsEverySongAndEffectTheGamePlays()
     {
         var listed = new SoundLibrary().List().ToList();
-        var expected = SongRenders.AllPaths.Concat(effects.Select(e => "Sounds/Effects/sfx-" + e));
-        Assert.Equal(expected.Order(StringComparer.Ordinal), listed.Select(e => e.Path).Order(StringComparer.Ordinal));
+        Assert.Equal(ResourcePaths.Sounds.Order(StringComparer.Ordinal), listed.Select(e => e.Path).Order(StringComparer.Ordinal));
         Assert.All(listed, entry => Assert.Equal(("audio", 1), (entry.Kind, entry.Count)));
     }
 
     [Fact]
-    public void EveryListedPathLoadsAClip()
+    public void EverySoundTheGamePlaysLoadsAClip()
     {
         var library = new SoundLibrary();
-        foreach (var entry in library.List())
-            Assert.IsType<AudioClip>(library.Load(entry.Path, typeof(AudioClip)));
+        foreach (string path in ResourcePaths.Sounds)
+            Assert.IsType<AudioClip>(library.Load(path, typeof(AudioClip)));
     }
 
     [Theory]
