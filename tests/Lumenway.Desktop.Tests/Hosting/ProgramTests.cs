@@ -72,4 +72,24 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(1, Program.Run(["--headless", "--frames", "1", "--report", Path.Combine(blocked, "r.json")]));
     }
+
+    [Theory]
+    [InlineData("Earth")]
+    [InlineData("MBE")]
+    public void EveryMapPlaysWithAllItsResourcesAndNoErrors(string map)
+    {
+        var messages = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = messages.Add;
+        try
+        {
+            Assert.Equal(0, Program.Run(["--headless", "--scene", map, "--autostart", "--frames", "240", "--input", "0.5-2.5"]));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+
+        Assert.DoesNotContain(messages, m => m.StartsWith("error:", StringComparison.Ordinal) || m.Contains("Missing resource", StringComparison.Ordinal));
+    }
 }
