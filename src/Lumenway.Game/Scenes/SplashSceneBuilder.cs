@@ -1,14 +1,46 @@
+using System.Numerics;
 using Lumenway.Engine;
+using Lumenway.Game.Core;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Game.Scenes;
 
-/// <summary>A plain splash: a dark screen that opens the first map after four seconds.</summary>
+/// <summary>The splash: the emblem turning slowly on the dusk sky while the first map gets ready.</summary>
 public static class SplashSceneBuilder
 {
+    private const float ReferenceWidth = 1440;
+    private const float ReferenceHeight = 2560;
+    private const float EmblemSize = 900;
+    private const string EmblemSprite = "Sprites/UI/Splash";
+    private static readonly Color Dusk = new(0.05f, 0.04f, 0.13f, 1);
+
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.backgroundColor = new Color(0.03f, 0.03f, 0.08f, 1);
-        new GameObject("Splash").AddComponent<SplashTimer>();
+        camera.backgroundColor = Dusk;
+        new GameObject(AdvertisingService.ObjectName).AddComponent<AdvertisingService>();
+
+        var canvas = new GameObject("SplashCanvas");
+        canvas.AddComponent<Canvas>().referenceResolution = new Vector2(ReferenceWidth, ReferenceHeight);
+        var background = Element("Background", canvas.transform);
+        background.GetComponent<RectTransform>()!.Stretch();
+        background.AddComponent<Image>().color = Dusk;
+
+        var emblem = Element("Emblem", canvas.transform);
+        emblem.GetComponent<RectTransform>()!.sizeDelta = new Vector2(EmblemSize, EmblemSize);
+        var picture = emblem.AddComponent<Image>();
+        picture.sprite = Resources.Load<Sprite>(EmblemSprite);
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+
+        new GameObject("LoadScene").AddComponent<LoadScene>().animatedImage = emblem.transform;
+    }
+
+    private static GameObject Element(string name, Transform parent)
+    {
+        var element = new GameObject(name);
+        element.transform.SetParent(parent, false);
+        element.AddComponent<RectTransform>();
+        return element;
     }
 }
