@@ -50,6 +50,20 @@ public sealed class SeasonManagerTests
         Assert.Equal(365f / 12 / 30, Calendar.Month, 4);
         Assert.Equal("Spring", Calendar.Season);
         Assert.Equal("Summer", Calendar.GetNextSeason());
+        // Past day 15, but only the difficulty query marks the tutorial as done.
+        Assert.Equal(0, Prefs.GetInt("PassedTutorial"));
+    }
+
+    [Fact]
+    public void CalendarGoesOnAfterGameOver()
+    {
+        StartLevel();
+        driver.Step();
+        LevelManager.access!.hasGameOver = true;
+        PlayerManager.currentW = 2 * MathF.PI;
+        driver.Step();
+
+        Assert.Equal(365f / 12, Calendar.Day, 3);
     }
 
     [Theory]

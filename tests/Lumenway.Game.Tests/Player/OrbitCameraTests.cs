@@ -14,11 +14,23 @@ public sealed class OrbitCameraTests
     public OrbitCameraTests()
     {
         play = PlayField.Create();
-        var cameraObject = new GameObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 53, -10);
-        camera = cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<OrbitCamera>();
+        camera = AddCamera(new Vector3(0, 53, -10));
         play.Start();
+    }
+
+    [Fact]
+    public void CameraStaysWhereTheScenePutItUntilTheLevelStarts()
+    {
+        var waiting = PlayField.Create();
+        var placed = new Vector3(5, 53, -10);
+        var waitingCamera = AddCamera(placed);
+        waitingCamera.orthographicSize = 7;
+        waiting.Hold(true);
+        waiting.RunSeconds(2);
+
+        Assert.Equal(placed, waitingCamera.transform.position);
+        Assert.Equal(0, waitingCamera.transform.eulerZ);
+        Assert.Equal(7, waitingCamera.orthographicSize);
     }
 
     [Theory]
@@ -76,5 +88,14 @@ public sealed class OrbitCameraTests
         Time.timeScale = 1;
         play.RunSeconds(20);
         Assert.Equal(16, camera.orthographicSize, 1);
+    }
+
+    private static Camera AddCamera(Vector3 position)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.transform.position = position;
+        var added = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<OrbitCamera>();
+        return added;
     }
 }

@@ -103,6 +103,18 @@ public sealed class PlayerMovementTests
         Assert.Equal(0.5f, PlayerManager.energyRadius);
     }
 
+    [Fact]
+    public void EnergyRingEasesToItsNewSizeOverAQuarterSecond()
+    {
+        float start = Player.EnergyRing.localScale.X;
+        Player.energyAmout = 0;
+        play.RunSeconds(0.25f);
+
+        // From 3 toward 1: critically damped over 0.25 s leaves about 40% of the way still to go.
+        Assert.Equal(3, start, 2);
+        Assert.InRange(Player.EnergyRing.localScale.X, 1.7f, 1.9f);
+    }
+
     [Theory]
     [InlineData(0.9f, 0.3f, 1f)]
     [InlineData(0.2f, 0.3f, 0.5f)]
