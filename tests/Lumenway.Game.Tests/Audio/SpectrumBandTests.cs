@@ -60,6 +60,27 @@ public sealed class SpectrumBandTests
     }
 
     [Fact]
+    public void EveryBandGlidesOnTheOneVelocityTheBandBeforeItLeft()
+    {
+        // Bands 0 and 1 both start at 2.5, so only a shared velocity can make them fall differently.
+        music.spectrumArray[0] = 0.25f;
+        music.spectrumArray[1] = 0.1f;
+        music.spectrumArray[2] = 0.1f;
+        music.UpdateBands(Frame);
+        Assert.Equal((2.5f, 2.5f), (music.EightBandsBuffer[0], music.EightBandsBuffer[1]));
+
+        Array.Clear(music.spectrumArray);
+        music.UpdateBands(Frame);
+
+        float velocity = 0;
+        float band0 = Mathf.SmoothDamp(2.5f, 0, ref velocity, 0.35f, Frame);
+        float band1 = Mathf.SmoothDamp(2.5f, 0, ref velocity, 0.35f, Frame);
+        Assert.Equal((band0, band1), (music.EightBandsBuffer[0], music.EightBandsBuffer[1]));
+        Assert.True(band1 < band0);
+        Assert.Equal(velocity, music.bufferVel);
+    }
+
+    [Fact]
     public void ABandThatHasNeverSoundedRestsAtZero()
     {
         Spectrum(0.5f, bin: 0);

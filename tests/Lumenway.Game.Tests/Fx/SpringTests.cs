@@ -23,6 +23,21 @@ public sealed class SpringTests
             Assert.Equal(target / 2, value, 6);
     }
 
+    // With no damping and ω = h = 1 the value goes 0.5, then 0.875 only if the velocity is taken
+    // from the freshly stepped value (0.25); from the old value it would reach 1.
+    [Fact]
+    public void EachStepTakesItsVelocityFromTheValueItJustComputed()
+    {
+        var spring = new NumericSpring(0, fFrequency: 1, fDumpingRatio: 0, fSensitivity: 1e-6f);
+        var vector = new NumericSpring3D(Vector3.Zero, fFrequency: 1, fDumpingRatio: 0, fSensitivity: 1e-6f);
+        spring.SetTargetValue(1);
+        vector.SetTargetValue(new Vector3(1, 2, -1));
+
+        Assert.Equal([0.5f, 0.875f], new[] { spring.DumpingUpdate(1), spring.DumpingUpdate(1) });
+        Assert.Equal(new Vector3(0.5f, 1, -0.5f), vector.DumpingUpdate(1));
+        Assert.Equal(new Vector3(0.875f, 1.75f, -0.875f), vector.DumpingUpdate(1));
+    }
+
     [Fact]
     public void AStoppedSpringReturnsItsTargetWhateverTheStepUntilTheTargetMoves()
     {
