@@ -18,8 +18,6 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => current.IsKeyDown(key) && !previous.IsKeyDown(key);
 
-    public static bool GetKeyUp(Key key) => !current.IsKeyDown(key) && previous.IsKeyDown(key);
-
     public static bool GetMouseButton(int button) => current.IsButtonDown(button);
 
     public static bool GetMouseButtonDown(int button) => current.IsButtonDown(button) && !previous.IsButtonDown(button);

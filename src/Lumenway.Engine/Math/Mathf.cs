@@ -8,7 +8,6 @@ public static class Mathf
     public const float PI = MathF.PI;
     public const float Deg2Rad = 0.017453292f;
     public const float Rad2Deg = 57.29578f;
-    public const float Epsilon = 1.401298E-45f;
 
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
@@ -19,22 +18,8 @@ public static class Mathf
     /// <summary>Linear blend, t clamped to [0, 1].</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-
-    /// <summary>Where value lies between a and b, clamped to [0, 1].</summary>
-    public static float InverseLerp(float a, float b, float value) => a == b ? 0 : Clamp01((value - a) / (b - a));
-
-    public static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
-
     /// <summary>Wraps t into [0, length).</summary>
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0, length);
-
-    public static float PingPong(float t, float length)
-    {
-        t = Repeat(t, length * 2);
-        return length - MathF.Abs(t - length);
-    }
 
     /// <summary>The shortest signed difference between two angles in degrees.</summary>
     public static float DeltaAngle(float current, float target)
@@ -42,13 +27,6 @@ public static class Mathf
         float delta = Repeat(target - current, 360);
         return delta > 180 ? delta - 360 : delta;
     }
-
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1E-06f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8);
-
-    public static int FloorToInt(float f) => (int)MathF.Floor(f);
-
-    public static int RoundToInt(float f) => (int)MathF.Round(f, MidpointRounding.ToEven);
 
     /// <summary>
     /// Critically damped smoothing towards a target with smooth time T; the velocity is kept by the caller.
@@ -90,7 +68,4 @@ public static class Mathf
     /// <summary>Vector smooth damp over this frame's game time.</summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 currentVelocity, float smoothTime) =>
         SmoothDamp(current, target, ref currentVelocity, smoothTime, Time.deltaTime);
-
-    /// <summary>Smooth 2D gradient noise in [0, 1].</summary>
-    public static float PerlinNoise(float x, float y) => Noise.Perlin(x, y);
 }

@@ -30,17 +30,6 @@ public static class Random
         return (int)(min + (long)(NextBits() % span));
     }
 
-    /// <summary>A point inside the unit circle.</summary>
-    public static System.Numerics.Vector2 insideUnitCircle
-    {
-        get
-        {
-            float angle = Range(0f, MathF.PI * 2);
-            float r = MathF.Sqrt(value);
-            return new System.Numerics.Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
-        }
-    }
-
     // SplitMix64: small, fast and good enough for gameplay.
     private static ulong NextBits()
     {

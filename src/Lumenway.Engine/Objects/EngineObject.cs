@@ -26,19 +26,6 @@ public abstract class EngineObject
         target.QueueDestroy();
     }
 
-    /// <summary>Queues the object for removal after the given seconds of game time.</summary>
-    public static void Destroy(EngineObject? target, float delaySeconds)
-    {
-        if (IsNone(target))
-            return;
-        if (delaySeconds <= 0)
-        {
-            Destroy(target);
-            return;
-        }
-        SceneManager.Active.Timers.Add(null, () => Destroy(target), delaySeconds, -1);
-    }
-
     /// <summary>Creates a fresh object from a template at a position with a rotation in degrees.</summary>
     public static GameObject Instantiate(Template template, System.Numerics.Vector3 position, float eulerZ = 0) =>
         template.Create(position, eulerZ, null);

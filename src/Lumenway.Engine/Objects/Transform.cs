@@ -60,12 +60,6 @@ public sealed class Transform : Component
     /// <summary>World scale, the product of the scales up the chain.</summary>
     public Vector3 lossyScale => parent is null ? localScaleValue : parent.lossyScale * localScaleValue;
 
-    /// <summary>The local x axis in world space.</summary>
-    public Vector3 right => Rotate(Vector3.UnitX, eulerZ);
-
-    /// <summary>The local y axis in world space.</summary>
-    public Vector3 up => Rotate(Vector3.UnitY, eulerZ);
-
     /// <summary>Turns a local point into a world point.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {

@@ -17,8 +17,6 @@ public static class LayerMask
         return names.Count - 1;
     }
 
-    public static string LayerToName(int layer) => layer >= 0 && layer < names.Count ? names[layer] : "";
-
     /// <summary>A mask with a bit for each named layer.</summary>
     public static int GetMask(params string[] layerNames)
     {

@@ -47,6 +47,4 @@ public sealed class Material
     }
 
     public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0;
-
-    public bool HasProperty(string property) => vectors.ContainsKey(property) || floats.ContainsKey(property);
 }

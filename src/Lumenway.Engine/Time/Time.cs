@@ -15,9 +15,6 @@ public static class Time
     /// <summary>Real seconds since the program's first frame.</summary>
     public static float unscaledTime { get; private set; }
 
-    /// <summary>Seconds since start-up, real time.</summary>
-    public static float realtimeSinceStartup => unscaledTime;
-
     /// <summary>How fast game time runs: 0 pauses, 1 is normal.</summary>
     public static float timeScale { get; set; } = 1;
 

@@ -15,9 +15,6 @@ public static class EventSystem
     private static GameObject? pressedTarget;
     private static Button? pressedButton;
 
-    /// <summary>The element the pointer pressed, while it is held.</summary>
-    public static GameObject? PressedTarget => pressedTarget;
-
     internal static void Process(Scene scene)
     {
         bool down = Input.GetMouseButtonDown(0);
