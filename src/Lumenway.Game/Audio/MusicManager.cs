@@ -22,6 +22,10 @@ public sealed class MusicManager : Behaviour
     private const string MusicMutedKey = "BGMusicMuted";
     private const string EffectsMutedKey = "SFXMuted";
 
+    /// <summary>The sound effects the game plays.</summary>
+    private static readonly string[] PlayedEffects =
+        ["bean4", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4"];
+
     private const float BeanBasePitch = 1.5f;
     private const float BeanPitchStep = 0.1f;
     private const float BeanMaxPitch = 2.5f;
@@ -102,6 +106,7 @@ public sealed class MusicManager : Behaviour
         }
         CheckMusicSetting();
         PlayPrelude();
+        PreloadSounds();
     }
 
     protected override void Update()
@@ -256,6 +261,18 @@ public sealed class MusicManager : Behaviour
             effectPaths[soundName] = path;
         }
         return path;
+    }
+
+    // Made while the menu shows, so the first play of a song or an effect never stalls a frame.
+    private void PreloadSounds()
+    {
+        foreach (string name in PlayedEffects)
+            Resources.Load<AudioClip>(EffectPath(name));
+        var seasons = SeasonManager.access?.Seasons;
+        if (seasons is null)
+            return;
+        foreach (string season in seasons)
+            Resources.Load<AudioClip>(BgmFolder + CurrentAlbum + "/" + season);
     }
 
     private void PlayPrelude()

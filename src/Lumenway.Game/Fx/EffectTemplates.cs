@@ -34,6 +34,14 @@ public static class EffectTemplates
         ("MBEPlayerExplode", ExplosionSeconds),
     ];
 
+    /// <summary>Loads every effect's frames now, so the first burst of a game does not stall its frame.</summary>
+    public static void Preload()
+    {
+        Resources.Load<Sprite>(RingSpritePath);
+        foreach (var (name, _) in PrefebEffects)
+            Resources.LoadAll(EffectFramesFolder + name);
+    }
+
     /// <summary>Registers every effect template under its resource path.</summary>
     public static void Register()
     {

@@ -60,6 +60,7 @@ public abstract class MapSceneBuilder
         CreateCamera(player.transform.position, palette);
         CreateTouchPad();
         new GameObject(AdvertisingService.ObjectName).AddComponent<AdvertisingService>();
+        EffectTemplates.Preload();
     }
 
     private void CreateLevel()

@@ -74,11 +74,13 @@ public sealed class MapSceneTests : IDisposable
     }
 
     [Fact]
-    public void SplashOpensTheFirstMapAfterFourSeconds()
+    public void SplashTurnsItsPictureClockwiseAndOpensTheFirstMapAfterFourSeconds()
     {
         driver.Load(0);
+        var emblem = GameObject.Find("Emblem")!.transform;
         driver.RunSeconds(3.9f);
         Assert.Equal("Splash", SceneManager.GetActiveScene().name);
+        Assert.Equal(-18f * 3.9f, emblem.localEulerZ, 1);
 
         driver.RunSeconds(0.2f);
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
