@@ -61,8 +61,13 @@ internal sealed class Lifecycle
 
     public void HierarchyActivationChanged(GameObject gameObject, bool nowActive)
     {
-        foreach (var component in gameObject.components.ToArray())
+        // Index loops over the counts as they were: callbacks may add components or move children,
+        // and pooled objects switch on and off often enough that a copy each time would add up.
+        var components = gameObject.components;
+        int componentCount = components.Count;
+        for (int i = 0; i < componentCount && i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
                 continue;
             if (nowActive)
@@ -70,9 +75,11 @@ internal sealed class Lifecycle
             else
                 Deactivate(component);
         }
-        foreach (var child in gameObject.transform.children.ToArray())
-            if (child.gameObject.activeSelf)
-                HierarchyActivationChanged(child.gameObject, nowActive);
+        var children = gameObject.transform.children;
+        int childCount = children.Count;
+        for (int i = 0; i < childCount && i < children.Count; i++)
+            if (children[i].gameObject.activeSelf)
+                HierarchyActivationChanged(children[i].gameObject, nowActive);
     }
 
     private void Activate(Component component)
@@ -205,9 +212,11 @@ internal sealed class Lifecycle
                 Disable(behaviour);
         foreach (var component in gameObject.components)
             DestroyComponent(component);
-        foreach (var child in gameObject.transform.children.ToArray())
-            if (!child.gameObject.IsDestroyed)
-                DestroyObject(child.gameObject);
+        // Backwards, since each destroyed child leaves the list.
+        var children = gameObject.transform.children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (i < children.Count && !children[i].gameObject.IsDestroyed)
+                DestroyObject(children[i].gameObject);
         gameObject.IsDestroyed = true;
         var parent = gameObject.transform.parent;
         if (parent is null)
