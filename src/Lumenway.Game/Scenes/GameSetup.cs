@@ -17,6 +17,7 @@ public static class GameSetup
     /// <summary>Registers the draw and physics layers, the object templates and the scenes.</summary>
     public static void Install()
     {
+        RunStatistics.Reset();
         SortingLayers.Register(SortingLayerOrder);
         LayerMask.NameToLayer(BlackyLayer);
         EffectTemplates.Register();
@@ -46,5 +47,6 @@ public static class GameSetup
         values["gameOver"] = LevelManager.access?.hasGameOver;
         values["levelStarted"] = LevelManager.access?.hasLevelStarted;
         values["highscore"] = Prefs.GetFloat("highscore");
+        RunStatistics.Report(values);
     }
 }
