@@ -92,10 +92,14 @@ internal static class CommandLine
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
+    /// <summary>The next argument as the option's value; an option is never taken for one ("--name=--odd" passes such a value).</summary>
     private static string ValueAfter(IReadOnlyList<string> args, ref int i, string name)
     {
         if (i + 1 >= args.Count)
             throw new OptionException($"{name} needs a value.");
+        string next = args[i + 1];
+        if (next.StartsWith("--", StringComparison.Ordinal) || flags.ContainsKey(next))
+            throw new OptionException($"{name} needs a value, not the option \"{next}\".");
         return args[++i];
     }
 

@@ -10,10 +10,10 @@ namespace Lumenway.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession
 {
-    private static readonly PosixSignal[] stopSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM];
+    private static readonly PosixSignal[] stopSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
     private readonly HostOptions options;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
-    private readonly List<PosixSignalRegistration> signals = new(2);
+    private readonly List<PosixSignalRegistration> signals = new(3);
     private bool ended;
 
     public GameSession(HostOptions options, int seed)
@@ -35,7 +35,7 @@ internal sealed class GameSession
     {
         EngineState.Reset(Seed, prefs);
         Input.Source = input;
-        // Ctrl+C or a kill ends the run like closing the window: settings saved, report written.
+        // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
         foreach (var signal in stopSignals)
             signals.Add(PosixSignalRegistration.Create(signal, static context =>
             {
@@ -43,7 +43,12 @@ internal sealed class GameSession
                 Application.Quit();
             }));
         if (options.RecordAudioPath is { } wav)
+        {
             AudioMixer.Shared.StartRecording(wav);
+            // A run asked to record is worth nothing without its recording.
+            if (AudioMixer.Shared.RecordingFailed)
+                Application.Quit();
+        }
         try
         {
             SceneManager.LoadNow(buildIndex);
@@ -70,7 +75,7 @@ internal sealed class GameSession
             Autostart();
     }
 
-    /// <summary>Saves the settings, finishes the recording and writes the report; false when the report could not be written.</summary>
+    /// <summary>Saves the settings, finishes the recording and writes the report; false when the recording or the report could not be written.</summary>
     public bool End()
     {
         if (ended)
@@ -81,7 +86,9 @@ internal sealed class GameSession
         signals.Clear();
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
-        return options.ReportPath is not { } path || RunReport.Write(path, RunReport.Collect(Frames, Seed));
+        bool recorded = options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed;
+        bool reported = options.ReportPath is not { } path || RunReport.Write(path, RunReport.Collect(Frames, Seed));
+        return recorded && reported;
     }
 
     private void Autostart()

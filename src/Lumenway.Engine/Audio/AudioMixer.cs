@@ -40,6 +40,9 @@ public sealed class AudioMixer
     /// <summary>True while the mix is being written to a file.</summary>
     public bool IsRecording => recorder is not null;
 
+    /// <summary>True when the last recording could not be started, written or finished.</summary>
+    public bool RecordingFailed { get; private set; }
+
     /// <summary>Fills the buffer with the next frames of the mix (its length is a whole number of stereo frames).</summary>
     public void Render(Span<float> interleavedStereo)
     {
@@ -75,13 +78,15 @@ public sealed class AudioMixer
     public void StartRecording(string wavPath)
     {
         StopRecording();
+        RecordingFailed = false;
         try
         {
             recorder = new WavWriter(wavPath, SampleRate, Channels);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"Cannot record the sound to \"{wavPath}\": {error.Message}");
+            Log.Error($"Cannot record the sound to \"{wavPath}\": {error.Message}");
+            RecordingFailed = true;
         }
     }
 
@@ -98,7 +103,8 @@ public sealed class AudioMixer
         }
         catch (IOException error)
         {
-            Log.Warning($"The sound recording could not be finished: {error.Message}");
+            Log.Error($"The sound recording could not be finished: {error.Message}");
+            RecordingFailed = true;
         }
     }
 
@@ -193,8 +199,9 @@ public sealed class AudioMixer
         }
         catch (IOException error)
         {
-            Log.Warning($"The sound recording stopped: {error.Message}");
+            Log.Error($"The sound recording stopped: {error.Message}");
             recorder = null;
+            RecordingFailed = true;
         }
     }
 }

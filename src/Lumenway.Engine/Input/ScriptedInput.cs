@@ -20,7 +20,7 @@ public sealed class ScriptedInput : IInputSource
             if (ends.Length != 2
                 || !double.TryParse(ends[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double from)
                 || !double.TryParse(ends[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double to)
-                || to < from)
+                || !double.IsFinite(from) || !double.IsFinite(to) || to < from)
                 throw new FormatException($"Bad input span \"{part}\": expected seconds as FROM-TO, e.g. 2-4.");
             input.Hold(from, to);
         }
