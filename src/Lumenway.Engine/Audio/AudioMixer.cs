@@ -163,11 +163,13 @@ public sealed class AudioMixer
             var voice = voices[i];
             var source = voice.Owner;
             bool playing = voice.Render(rendered, frames, source.pitch, source.loop);
-            voice.MixInto(mix, rendered, source.Gain(listenerVolume));
+            float gain = source.Gain(listenerVolume);
+            voice.MixInto(mix, rendered, float.IsFinite(gain) ? gain : 0);
             if (!playing)
                 source.PlaybackEnded();
         }
         AddRelease(mix);
+        MixKernels.MakeFinite(mix);
         MixKernels.SoftClip(mix);
         WriteRecording(mix);
     }
@@ -175,7 +177,7 @@ public sealed class AudioMixer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddRelease(Span<float> mix)
     {
-        if (Math.Abs(releaseLeft) + Math.Abs(releaseRight) < ReleaseInaudible)
+        if (!(Math.Abs(releaseLeft) + Math.Abs(releaseRight) >= ReleaseInaudible) || !float.IsFinite(releaseLeft + releaseRight))
         {
             releaseLeft = releaseRight = 0;
             return;
