@@ -8,10 +8,10 @@ namespace Lumenway.Engine;
 /// <summary>
 /// Settings in a small JSON file, rewritten atomically (temporary file, then rename) on every change,
 /// so a crash or power loss never leaves a half-written best score. Only a regular file (or a link to
-/// one, written through to its target) is read or replaced; anything else, a file that cannot be read
-/// and a read-only file are left alone and the settings live in memory for the run. A file that is
-/// not JSON is kept aside under a name of its own and the game starts afresh; a single bad value is
-/// dropped and the others kept.
+/// one, written through to its target) is read or replaced; anything else, a file that is not a
+/// settings file at all, a file that cannot be read and a read-only file are left alone and the
+/// settings live in memory for the run. A damaged settings file is kept aside under a name of its own
+/// and the game starts afresh; a single bad value is dropped and the others kept.
 /// </summary>
 public sealed class JsonFilePrefsStore : IPrefsStore
 {
@@ -125,9 +125,26 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             KeepInMemory($"The settings file {FilePath} cannot be read ({error.Message}); it is left as it is and settings are kept in memory for this run.");
             return;
         }
+        if (!LooksLikeSettings(bytes))
+        {
+            KeepInMemory($"The file {FilePath} is not a settings file (it does not begin with a JSON object); it is left as it is and settings are kept in memory for this run.");
+            return;
+        }
         if (new FileInfo(target).IsReadOnly)
             KeepInMemory($"The settings file {FilePath} is read-only; it is left as it is and changes are kept in memory for this run.");
         Parse(bytes);
+    }
+
+    /// <summary>
+    /// A damaged settings file still begins as one (or was left empty or zeroed by a crash); any other
+    /// file, such as a text someone pointed the game at, is not ours to move or replace.
+    /// </summary>
+    private static bool LooksLikeSettings(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith(Encoding.UTF8.Preamble))
+            bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        var start = bytes.TrimStart(" \t\r\n\0"u8);
+        return start.IsEmpty || start[0] == (byte)'{';
     }
 
     private void KeepInMemory(string message)

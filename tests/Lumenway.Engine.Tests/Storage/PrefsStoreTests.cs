@@ -29,8 +29,8 @@ public sealed class PrefsStoreTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("just some text")]
+    [InlineData("{\"highscore\": \"f:1")]
+    [InlineData("\0\0\0\0")]
     [InlineData("")]
     public void ACorruptFileIsKeptAsideSaidOnceAndReadsAsEmpty(string content)
     {
@@ -69,6 +69,8 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("/dev/zero", "a device")]
     [InlineData("folder", "a folder")]
     [InlineData("read-only", "read-only")]
+    [InlineData("text", "not a settings file")]
+    [InlineData("[1, 2]", "not a settings file")]
     public void WhatIsNotAWritableSettingsFileIsLeftAsItIsAndSettingsLiveInMemory(string kind, string said)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
@@ -131,13 +133,13 @@ public sealed class PrefsStoreTests : IDisposable
     public void DamagedFilesInTheSameSecondAreEachKept()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
-        File.WriteAllText(SettingsPath, "first damage");
+        File.WriteAllText(SettingsPath, "{ first damage");
         _ = new JsonFilePrefsStore(SettingsPath);
-        File.WriteAllText(SettingsPath, "second damage");
+        File.WriteAllText(SettingsPath, "{ second damage");
         _ = new JsonFilePrefsStore(SettingsPath);
 
         var kept = Directory.GetFiles(Path.GetDirectoryName(SettingsPath)!, "settings.json.corrupt-*").Select(File.ReadAllText).Order();
-        Assert.Equal(["first damage", "second damage"], kept);
+        Assert.Equal(["{ first damage", "{ second damage"], kept);
     }
 
     private void MakeSettingsPath(string kind)
@@ -154,6 +156,12 @@ public sealed class PrefsStoreTests : IDisposable
             case "read-only":
                 File.WriteAllText(SettingsPath, "{\"highscore\": \"f:30\"}");
                 File.SetAttributes(SettingsPath, FileAttributes.ReadOnly);
+                break;
+            case "text":
+                File.WriteAllText(SettingsPath, "Notes someone pointed the game at.\n");
+                break;
+            case "[1, 2]":
+                File.WriteAllText(SettingsPath, kind);
                 break;
             default:
                 File.CreateSymbolicLink(SettingsPath, kind);
