@@ -86,14 +86,16 @@ public sealed class JsonFilePrefsStore : IPrefsStore
 
     private static string FinalTarget(string path)
     {
+        // A relative path to a relative link resolves against the wrong folder unless made full first.
+        string full = Path.GetFullPath(path);
         try
         {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? Path.GetFullPath(path);
+            return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
         }
         catch (IOException)
         {
             // A loop of links: nothing to follow it to, so it is refused below as not a regular file.
-            return Path.GetFullPath(path);
+            return full;
         }
     }
 

@@ -118,14 +118,23 @@ public sealed class PrefsStoreTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(real)!);
         File.WriteAllText(real, "{\"highscore\": \"f:7\"}");
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
-        File.CreateSymbolicLink(SettingsPath, real);
-
-        var store = new JsonFilePrefsStore(SettingsPath);
+        File.CreateSymbolicLink(SettingsPath, Path.Combine("..", "elsewhere", "real.json"));
+        string workingFolder = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = Path.GetDirectoryName(SettingsPath)!;
+        JsonFilePrefsStore store;
+        try
+        {
+            store = new JsonFilePrefsStore("settings.json");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingFolder;
+        }
         Assert.True(store.TryGet("highscore", out var best));
         Assert.Equal(7, best.Number);
         store.Set("highscore", PrefValue.FromFloat(9));
 
-        Assert.Equal(real, new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(Path.Combine("..", "elsewhere", "real.json"), new FileInfo(SettingsPath).LinkTarget);
         Assert.Contains("f:9", File.ReadAllText(real), StringComparison.Ordinal);
     }
 
