@@ -36,7 +36,7 @@ internal static class TexturePng
     /// </summary>
     public static Texture Read(string file)
     {
-        using var codec = SKCodec.Create(file, out var opened) ?? throw new InvalidDataException($"it is not a readable image ({opened})");
+        using var codec = SKCodec.Create(file) ?? throw new InvalidDataException("it is not a readable image");
         int width = codec.Info.Width, height = codec.Info.Height;
         if ((long)width * height > PixelBudget)
             throw new InvalidDataException($"it claims {width} x {height} pixels, more than the {PixelBudget} a picture may have");
