@@ -22,7 +22,7 @@ public sealed class FolderResourceProvider : IResourceProvider
     public FolderResourceProvider(string root)
     {
         this.root = Path.GetFullPath(root);
-        realRoot = RealFolder(this.root);
+        realRoot = RealPath(this.root, 0);
         AddDecoder(".json", ReadText);
         AddDecoder(".txt", ReadText);
     }
@@ -105,8 +105,6 @@ public sealed class FolderResourceProvider : IResourceProvider
             throw new InvalidDataException($"it is {what}, not a regular file");
         return real;
     }
-
-    private static string RealFolder(string folder) => RealPath(folder, 0);
 
     /// <summary>The path with every link in it followed, in the folders on the way too.</summary>
     private static string RealPath(string path, int depth)
