@@ -16,7 +16,7 @@ public sealed class BeanManager : Behaviour
     private const float LookAheadDegrees = 90;
     // A player faster than the challenges may find the frontier at its feet: then a few more are laid at once.
     private const float LeadSecondsOfTravel = 2;
-    private const int MaxChallengesPerCheck = 8;
+    private const int MaxChallengesPerCheck = 16;
     private const float AirChance = 0.4f;
     private const float AirAfterAirGaps = 3;
     private const float AirAfterGroundGaps = 2;
