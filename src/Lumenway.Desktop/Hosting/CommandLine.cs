@@ -16,7 +16,8 @@ internal static class CommandLine
 
           --scene NAME          start in a scene of the build list
           --seed N              seed the game's random source
-          --autostart           start the level after the first frame
+          --autostart           start the level after the first frame, and again after each reload
+          --zen                 play in Zen mode (passed beans fly in; no Blacky ever comes)
           --input "t0-t1,..."   hold the button during those seconds
           --frames N            stop after N frames
           --dt SECONDS          fixed frame time (default: real time; 1/60 headless)
@@ -40,6 +41,7 @@ internal static class CommandLine
         ["-h"] = (o, _) => o with { Help = true },
         ["--headless"] = (o, _) => o with { Headless = true },
         ["--autostart"] = (o, _) => o with { Autostart = true },
+        ["--zen"] = (o, _) => o with { Zen = true },
         ["--fullscreen"] = (o, _) => o with { FullScreen = true },
         ["--list-resources"] = (o, _) => o with { ListResources = true },
     };

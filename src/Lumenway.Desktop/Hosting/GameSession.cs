@@ -6,7 +6,8 @@ namespace Lumenway.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game, window or headless: seeds, settings, the first scene, guarded frames,
-/// the autostart after the first frame, the recording and the report at the end.
+/// Zen mode and the autostart after the first frame of every loaded scene, the recording and the
+/// report at the end.
 /// </summary>
 internal sealed class GameSession
 {
@@ -14,6 +15,7 @@ internal sealed class GameSession
     private readonly HostOptions options;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     private readonly List<PosixSignalRegistration> signals = new(3);
+    private Scene? preparedScene;
     private bool ended;
 
     public GameSession(HostOptions options, int seed)
@@ -62,6 +64,7 @@ internal sealed class GameSession
     /// <summary>Runs one frame; a failure is said once and the loop goes on.</summary>
     public void Step(float seconds)
     {
+        var stepped = SceneManager.Active;
         try
         {
             Scene.Step(seconds);
@@ -71,8 +74,8 @@ internal sealed class GameSession
             Report("A frame", error);
         }
         Frames++;
-        if (Frames == 1 && options.Autostart)
-            Autostart();
+        if (stepped != preparedScene && stepped == SceneManager.Active)
+            PrepareLevel(stepped);
     }
 
     /// <summary>Saves the settings, finishes the recording and writes the report; false when the recording or the report could not be written.</summary>
@@ -91,11 +94,16 @@ internal sealed class GameSession
         return recorded && reported;
     }
 
-    private void Autostart()
+    // Once per loaded scene, after its first frame: a reload after game over starts the next game too.
+    private void PrepareLevel(Scene scene)
     {
+        preparedScene = scene;
         try
         {
-            GameSetup.StartLevel();
+            if (options.Zen)
+                GameSetup.SetZenmode(true);
+            if (options.Autostart)
+                GameSetup.StartLevel();
         }
         catch (Exception error)
         {

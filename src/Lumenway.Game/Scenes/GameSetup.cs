@@ -1,5 +1,7 @@
 using Lumenway.Engine;
+using Lumenway.Game.Beans;
 using Lumenway.Game.Core;
+using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
 
@@ -8,8 +10,6 @@ namespace Lumenway.Game.Scenes;
 /// <summary>What a host calls to put the game into the engine: layers, templates and the build list.</summary>
 public static class GameSetup
 {
-    private const string BlackyLayer = "Blacky";
-
     /// <summary>The draw layers, back to front.</summary>
     public static readonly string[] SortingLayerOrder =
         ["Sky", "ParallaxFar", "ParallaxNear", "Planet", "Plants", "Items", "Creatures", "Player", "Effects", "Foreground"];
@@ -19,8 +19,10 @@ public static class GameSetup
     {
         RunStatistics.Reset();
         SortingLayers.Register(SortingLayerOrder);
-        LayerMask.NameToLayer(BlackyLayer);
+        LayerMask.NameToLayer(BlackyBehavior.LayerName);
         EffectTemplates.Register();
+        BeanTemplates.Register();
+        CreatureTemplates.Register();
         SceneManager.SetBuildList(
         [
             new SceneDefinition("Splash", SplashSceneBuilder.Build),
@@ -31,6 +33,13 @@ public static class GameSetup
 
     /// <summary>Starts the level as the menu's start button does (for --autostart).</summary>
     public static void StartLevel() => EventDispatcher.access?.sendMassage("LevelStart", []);
+
+    /// <summary>Turns Zen mode on or off for the loaded level before its start, as the Zen button does (for --zen).</summary>
+    public static void SetZenmode(bool on)
+    {
+        if (LevelManager.access is { } level)
+            level.Zenmode = on;
+    }
 
     /// <summary>Adds the game's values to a run report.</summary>
     public static void Report(IDictionary<string, object?> values)
@@ -47,6 +56,9 @@ public static class GameSetup
         values["gameOver"] = LevelManager.access?.hasGameOver;
         values["levelStarted"] = LevelManager.access?.hasLevelStarted;
         values["highscore"] = Prefs.GetFloat("highscore");
+        var scene = SceneManager.Active;
+        values["beansAlive"] = scene.CountObjects(o => o.GetComponent<BeanBehavior>() is not null);
+        values["blackiesAlive"] = scene.CountObjects(o => o.GetComponent<BlackyBehavior>() is not null);
         RunStatistics.Report(values);
     }
 }
