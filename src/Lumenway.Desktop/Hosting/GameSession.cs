@@ -70,8 +70,11 @@ internal sealed class GameSession
             Autostart();
     }
 
-    /// <summary>Saves the settings, finishes the recording and writes the report; false when the report could not be written.</summary>
-    public bool End()
+    /// <summary>
+    /// Saves the settings, finishes the recording and writes the report (with the frame times of a window);
+    /// false when the report could not be written.
+    /// </summary>
+    public bool End(Window.FrameTimes? frameTimes = null)
     {
         if (ended)
             return true;
@@ -81,7 +84,11 @@ internal sealed class GameSession
         signals.Clear();
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
-        return options.ReportPath is not { } path || RunReport.Write(path, RunReport.Collect(Frames, Seed));
+        if (options.ReportPath is not { } path)
+            return true;
+        var report = RunReport.Collect(Frames, Seed);
+        frameTimes?.AddTo(report);
+        return RunReport.Write(path, report);
     }
 
     private void Autostart()

@@ -5,8 +5,10 @@ using EngineBlend = Lumenway.Engine.BlendMode;
 namespace Lumenway.Desktop.Rendering;
 
 /// <summary>
-/// Pushes textured quads into Raylib's batch, changing texture or blend only when a quad needs it, so
-/// runs of sprites on one texture become one draw call. Blends keep the target's alpha opaque.
+/// Pushes textured quads into Raylib's batch, changing texture, blend or shader only when a quad needs
+/// it, so runs of sprites on one texture become one draw call. Quads with a colour adjustment take the
+/// sprite shader; all others the plain one, which costs far less per pixel. Blends keep the target's
+/// alpha opaque.
 /// </summary>
 internal sealed class QuadBatch
 {
@@ -16,31 +18,51 @@ internal sealed class QuadBatch
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>A depth inside the 2D projection's range, for vertices the default shader draws.</summary>
+    /// <summary>A depth inside the 2D projection's range, for vertices the plain shader draws.</summary>
     private const float PlainDepth = -0.5f;
 
+    private readonly SpriteShader shader;
     private uint texture;
     private EngineBlend blend;
+    private bool adjusting;
     private bool stateKnown;
+    private bool quadsSinceChange;
+    private DrawCounts counts;
 
-    /// <summary>
-    /// Whether the sprite shader reads the adjustment from the vertices; with the default shader the
-    /// vertices must stay plain.
-    /// </summary>
-    public static bool CarriesAdjustment { get; set; }
+    public QuadBatch(SpriteShader shader) => this.shader = shader;
 
-    /// <summary>Forgets the state so the next quad sets it (after anything else drew).</summary>
-    public void Reset() => stateKnown = false;
+    /// <summary>What the frame so far cost in state changes.</summary>
+    public DrawCounts Counts => counts;
 
-    /// <summary>Chooses the texture and blend of the quads that follow.</summary>
-    public void Use(uint textureId, EngineBlend blendMode)
+    /// <summary>Starts a frame: the state is set afresh by the first quad and the counts start at zero.</summary>
+    public void BeginFrame()
     {
+        stateKnown = false;
+        counts = default;
+    }
+
+    /// <summary>Chooses the texture, blend and shader of the quads that follow; adjusted quads carry an HSV adjustment.</summary>
+    public void Use(uint textureId, EngineBlend blendMode, bool adjusted = false)
+    {
+        bool adjust = adjusted && shader.IsCustom;
+        bool changes = !stateKnown || blendMode != blend || textureId != texture || adjust != adjusting;
+        if (!changes)
+            return;
+        if (quadsSinceChange)
+            counts.DrawCalls++;
+        quadsSinceChange = false;
+        if (!stateKnown || adjust != adjusting)
+            SetShader(adjust);
         if (!stateKnown || blendMode != blend)
             SetBlend(blendMode);
         if (!stateKnown || textureId != texture)
+        {
             Rlgl.SetTexture(textureId);
+            counts.TextureSwitches++;
+        }
         texture = textureId;
         blend = blendMode;
+        adjusting = adjust;
         stateKnown = true;
     }
 
@@ -48,10 +70,11 @@ internal sealed class QuadBatch
     /// One quad in target pixels, corners in order top-left, bottom-left, bottom-right, top-right of the
     /// picture, with the texture coordinates of the top-left and bottom-right corners.
     /// </summary>
-    public static void Quad(in Quad corners, Vector4 uv, Color color, Vector3 adjust)
+    public void Quad(in Quad corners, Vector4 uv, Color color, Vector3 adjust = default)
     {
         // See sprite.vs.glsl: hue and saturation travel in the normal, the value in z.
-        float value = CarriesAdjustment ? adjust.Z : PlainDepth;
+        float value = adjusting ? adjust.Z : PlainDepth;
+        quadsSinceChange = true;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -68,9 +91,10 @@ internal sealed class QuadBatch
     }
 
     /// <summary>A quad whose two ends have their own colours (trail segments), texture across its width.</summary>
-    public static void Segment(Vector2 tailLeft, Vector2 tailRight, Vector2 headRight, Vector2 headLeft, Color tail, Color head)
+    public void Segment(Vector2 tailLeft, Vector2 tailRight, Vector2 headRight, Vector2 headLeft, Color tail, Color head)
     {
-        float depth = CarriesAdjustment ? 0 : PlainDepth;
+        float depth = adjusting ? 0 : PlainDepth;
+        quadsSinceChange = true;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0, 0, 1);
@@ -87,11 +111,32 @@ internal sealed class QuadBatch
         Rlgl.End();
     }
 
-    /// <summary>Draws what is queued (before a change of target or shader).</summary>
+    /// <summary>Draws what is queued (before a change of target, or at the end of the frame).</summary>
     public void Flush()
     {
+        if (quadsSinceChange)
+            counts.DrawCalls++;
+        quadsSinceChange = false;
         Rlgl.DrawRenderBatchActive();
         stateKnown = false;
+    }
+
+    /// <summary>Draws what is queued and leaves the plain shader in place for whatever draws next.</summary>
+    public void EndFrame()
+    {
+        Flush();
+        SetShader(false);
+        adjusting = false;
+    }
+
+    private void SetShader(bool adjust)
+    {
+        if (adjust)
+            shader.Begin();
+        else
+            shader.End();
+        if (stateKnown)
+            counts.ShaderSwitches++;
     }
 
     private static void SetBlend(EngineBlend mode)

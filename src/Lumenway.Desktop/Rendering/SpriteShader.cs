@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Lumenway.Desktop.Rendering;
 
-/// <summary>The sprite shader (HSV adjustment); when it does not compile, sprites draw with the default shader, unadjusted.</summary>
+/// <summary>The sprite shader (HSV adjustment); when it does not compile, adjusted sprites draw with the plain shader, unadjusted.</summary>
 internal sealed class SpriteShader : IDisposable
 {
     private readonly Shader shader;
@@ -16,7 +16,6 @@ internal sealed class SpriteShader : IDisposable
         if (vertex is not null && fragment is not null)
             shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsCustom = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(shader);
-        QuadBatch.CarriesAdjustment = IsCustom;
         if (!IsCustom)
             Log.WarningOnce("sprite-shader", "The sprite shader did not compile; sprites are drawn without their colour adjustments.");
     }

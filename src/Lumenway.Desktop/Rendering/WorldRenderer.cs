@@ -74,8 +74,9 @@ internal sealed class WorldRenderer : IDisposable
         if (quad.IsOutside(targetWidth, targetHeight))
             return;
 
-        batch.Use(textures.IdOf(sprite.texture), material?.blend ?? EngineBlend.Alpha);
-        QuadBatch.Quad(quad, UvOf(sprite), ColorBytes.From(renderer.color, HsvAdjust.AlphaScale(adjust)), new Vector3(adjust.X, adjust.Y, adjust.Z));
+        var hsv = new Vector3(adjust.X, adjust.Y, adjust.Z);
+        batch.Use(textures.IdOf(sprite.texture), material?.blend ?? EngineBlend.Alpha, hsv != Vector3.Zero);
+        batch.Quad(quad, UvOf(sprite), ColorBytes.From(renderer.color, HsvAdjust.AlphaScale(adjust)), hsv);
     }
 
     private void DrawTrail(TrailRenderer trail, in WorldView view)
@@ -93,7 +94,7 @@ internal sealed class WorldRenderer : IDisposable
             var headLeft = Vector2.Transform(strip.Left(i), toTarget);
             var headRight = Vector2.Transform(strip.Right(i), toTarget);
             var headColor = ColorBytes.From(strip.ColorAt(i));
-            QuadBatch.Segment(tailLeft, tailRight, headRight, headLeft, tailColor, headColor);
+            batch.Segment(tailLeft, tailRight, headRight, headLeft, tailColor, headColor);
             (tailLeft, tailRight, tailColor) = (headLeft, headRight, headColor);
         }
     }
