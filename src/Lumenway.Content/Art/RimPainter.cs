@@ -6,7 +6,8 @@ namespace Lumenway.Content.Art;
 /// One 5° segment of the planet's rim, hung on the planet's centre and drawn around straight up.
 /// Everything near the two cut edges repeats every 5°, the same in every variant, so any segment
 /// meets any other without a seam; what makes a variant its own lives only in the middle. Each
-/// segment reaches a hair past its edges so neighbours overlap instead of leaving a gap.
+/// segment reaches past its edges and fades out across the overlap as its neighbour fades in, so the
+/// meeting stays closed when the rim is drawn small (smooth sampling, small mipmap levels).
 /// </summary>
 internal abstract class RimPainter
 {
@@ -19,7 +20,8 @@ internal abstract class RimPainter
 
     protected const float Surface = Polar.PlanetRadius;
     protected const float WaterSurface = 49.8f;
-    private const float Overlap = 0.02f;
+    /// <summary>Degrees each segment reaches past its edge: over ten texels, more than the blur of the smaller mipmaps.</summary>
+    private const float Overlap = 0.12f;
     private const float InnerFade = 1.4f;
 
     protected RimPainter(string map) => Map = map;
@@ -98,9 +100,10 @@ internal abstract class RimPainter
                 return SKColors.Transparent;
             var c = water ? WaterPixel(r, angle, Middle(angle), variant) : GroundPixel(r, angle, Middle(angle), variant);
             float alpha = c.Alpha / 255f * PixelField.SmoothStep(InnerRadius, InnerRadius + InnerFade, r);
-            // Where neighbours overlap, each lays half the cover so the two together match the rest.
-            if (MathF.Abs(angle) > HalfArc - Overlap)
-                alpha = 1 - MathF.Sqrt(1 - alpha);
+            // Across the overlap the two neighbours share the cover (1 - (1 - a)^w each, their w adding to 1),
+            // so together they lay exactly the cover of one.
+            float share = PixelField.SmoothStep(HalfArc + Overlap, HalfArc - Overlap, MathF.Abs(angle));
+            alpha = 1 - MathF.Pow(1 - alpha, share);
             return c.WithAlpha(PixelField.ToByte(alpha));
         });
         canvas.Save();

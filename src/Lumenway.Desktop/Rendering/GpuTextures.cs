@@ -10,14 +10,10 @@ internal sealed class GpuTextures : IDisposable
     private readonly List<Texture2D> uploaded = new(64);
 
     /// <summary>The GPU texture of an engine texture, uploaded on first use; the blank texture when the GPU refuses it.</summary>
-    public uint IdOf(Texture texture)
-    {
-        if (texture.HostHandle is Handle handle && ReferenceEquals(handle.Owner, this))
-            return handle.Id;
-        uint id = Upload(texture);
-        texture.HostHandle = new Handle(this, id);
-        return id;
-    }
+    public uint IdOf(Texture texture) => HandleOf(texture).Id;
+
+    /// <summary>The covered tiles of a large, partly clear texture; none for the rest.</summary>
+    public TileCoverage? CoverageOf(Texture texture) => HandleOf(texture).Coverage;
 
     /// <summary>A texture from straight-alpha RGBA rows (top first); smooth ones get mipmaps so they stay clean when drawn small.</summary>
     public static Texture2D Load(byte[] pixels, int width, int height, bool smooth)
@@ -64,19 +60,29 @@ internal sealed class GpuTextures : IDisposable
         uploaded.Clear();
     }
 
-    private uint Upload(Texture texture)
+    private Handle HandleOf(Texture texture)
+    {
+        if (texture.HostHandle is Handle handle && ReferenceEquals(handle.Owner, this))
+            return handle;
+        handle = Upload(texture);
+        texture.HostHandle = handle;
+        return handle;
+    }
+
+    private Handle Upload(Texture texture)
     {
         var gpu = texture.HasPixels ? Load(texture.Pixels, texture.width, texture.height, texture.Smooth) : default;
         if (gpu.Id == 0)
         {
             Log.WarningOnce("texture:" + texture.name, $"The texture \"{texture.name}\" ({texture.width} x {texture.height}) could not be put on the GPU; it draws blank.");
-            return Rlgl.GetTextureIdDefault();
+            return new Handle(this, Rlgl.GetTextureIdDefault(), null);
         }
         uploaded.Add(gpu);
+        var coverage = TileCoverage.Of(texture.Pixels, texture.width, texture.height);
         texture.ReleasePixels();
-        return gpu.Id;
+        return new Handle(this, gpu.Id, coverage);
     }
 
     /// <summary>What the host keeps in <see cref="Texture.HostHandle"/>; a handle of an earlier window is stale.</summary>
-    private sealed record Handle(GpuTextures Owner, uint Id);
+    private sealed record Handle(GpuTextures Owner, uint Id, TileCoverage? Coverage);
 }
