@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Lumenway.Content.Art;
@@ -78,13 +79,41 @@ internal abstract class RimPainter
         float halfWidth = OuterRadius * MathF.Sin((HalfArc + Overlap) * MathF.PI / 180);
         float bottom = InnerRadius * MathF.Cos((HalfArc + Overlap) * MathF.PI / 180);
         var bounds = new SKRect(-halfWidth, bottom, halfWidth, OuterRadius);
-        return ArtImage.PaintWorld(bounds, PixelsPerUnit, canvas =>
+        var image = ArtImage.PaintWorld(bounds, PixelsPerUnit, canvas =>
         {
             using var clip = Polar.Sector(InnerRadius, OuterRadius + 1, -HalfArc - Overlap, HalfArc + Overlap);
             canvas.ClipPath(clip, SKClipOperation.Intersect, true);
             DrawPixels(canvas, bounds, variant, water);
             DrawDetails(canvas, variant, water);
         });
+        ShareCoverAcrossOverlap(image.Bitmap, bounds);
+        return image;
+    }
+
+    /// <summary>
+    /// Across the overlap the two neighbours share the cover, details included: each lays 1 - (1 - a)^w
+    /// with their w adding to 1, so together they lay exactly the cover of one.
+    /// </summary>
+    private static void ShareCoverAcrossOverlap(SKBitmap bitmap, SKRect bounds)
+    {
+        var pixels = new byte[bitmap.ByteCount];
+        Marshal.Copy(bitmap.GetPixels(), pixels, 0, pixels.Length);
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            float wy = bounds.Bottom - (y + 0.5f) / PixelsPerUnit;
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                float share = PixelField.SmoothStep(HalfArc + Overlap, HalfArc - Overlap, MathF.Abs(Polar.Angle(bounds.Left + (x + 0.5f) / PixelsPerUnit, wy)));
+                int at = (y * bitmap.Width + x) * 4;
+                if (share >= 1 || pixels[at + 3] == 0)
+                    continue;
+                float alpha = pixels[at + 3] / 255f;
+                float scale = (1 - MathF.Pow(1 - alpha, share)) / alpha;
+                for (int channel = 0; channel < 4; channel++)
+                    pixels[at + channel] = (byte)MathF.Min(255, pixels[at + channel] * scale + 0.5f);
+            }
+        }
+        Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
     }
 
     private void DrawPixels(SKCanvas canvas, SKRect bounds, int variant, bool water)
@@ -100,10 +129,6 @@ internal abstract class RimPainter
                 return SKColors.Transparent;
             var c = water ? WaterPixel(r, angle, Middle(angle), variant) : GroundPixel(r, angle, Middle(angle), variant);
             float alpha = c.Alpha / 255f * PixelField.SmoothStep(InnerRadius, InnerRadius + InnerFade, r);
-            // Across the overlap the two neighbours share the cover (1 - (1 - a)^w each, their w adding to 1),
-            // so together they lay exactly the cover of one.
-            float share = PixelField.SmoothStep(HalfArc + Overlap, HalfArc - Overlap, MathF.Abs(angle));
-            alpha = 1 - MathF.Pow(1 - alpha, share);
             return c.WithAlpha(PixelField.ToByte(alpha));
         });
         canvas.Save();

@@ -73,7 +73,7 @@ internal sealed class UiRenderer
             batch.Quad(quad, wholeTexture, color);
             return;
         }
-        batch.Use(textures.IdOf(sprite.texture), blend);
+        batch.Use(textures.IdOf(sprite.texture, quad.IsSmallerThan(sprite.rect.Width, sprite.rect.Height, GpuTextures.MipmapBelowScale)), blend);
         batch.Quad(quad, WorldRenderer.UvOf(sprite), color);
     }
 

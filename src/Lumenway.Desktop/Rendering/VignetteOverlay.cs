@@ -105,8 +105,6 @@ internal sealed class VignetteOverlay : IDisposable
         }
         batch.Flush();
         Dispose();
-        texture = GpuTextures.Load(pixels, Resolution, Resolution, smooth: false);
-        if (texture.Id != 0)
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        texture = GpuTextures.Load(pixels, Resolution, Resolution, smooth: true);
     }
 }

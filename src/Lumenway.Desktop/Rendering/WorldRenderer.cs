@@ -77,7 +77,8 @@ internal sealed class WorldRenderer : IDisposable
 
         var hsv = new Vector3(adjust.X, adjust.Y, adjust.Z);
         var color = ColorBytes.From(renderer.color, HsvAdjust.AlphaScale(adjust));
-        batch.Use(textures.IdOf(sprite.texture), material?.blend ?? EngineBlend.Alpha, hsv != Vector3.Zero);
+        uint texture = textures.IdOf(sprite.texture, quad.IsSmallerThan(sprite.rect.Width, sprite.rect.Height, GpuTextures.MipmapBelowScale));
+        batch.Use(texture, material?.blend ?? EngineBlend.Alpha, hsv != Vector3.Zero);
         var coverage = textures.CoverageOf(sprite.texture);
         if (coverage is not null && sway == 0 && IsWholeTexture(sprite))
             DrawCoveredTiles(coverage, left, bottom, size, toTarget, targetWidth, targetHeight, color, hsv);
@@ -140,9 +141,7 @@ internal sealed class WorldRenderer : IDisposable
             pixels[row * 4] = pixels[row * 4 + 1] = pixels[row * 4 + 2] = 255;
             pixels[row * 4 + 3] = (byte)((1 - t * t * (3 - 2 * t)) * 255 + 0.5f);
         }
-        var texture = GpuTextures.Load(pixels, 1, TrailTextureRows, smooth: false);
-        Raylib_cs.Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
-        return texture;
+        return GpuTextures.Load(pixels, 1, TrailTextureRows, smooth: true);
     }
 
     /// <summary>How far the top of a swaying sprite leans, in its own units; the foot stays.</summary>

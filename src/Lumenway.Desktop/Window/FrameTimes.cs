@@ -22,6 +22,13 @@ internal sealed class FrameTimes
 
     public double FramesPerSecond => TotalSeconds > 0 ? Count / TotalSeconds : 0;
 
+    /// <summary>Seconds from the start of the process to the end of its first drawn frame.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    /// <summary>Notes the first frame as drawn now.</summary>
+    public void MarkFirstFrame() =>
+        FirstFrameSeconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+
     public void Add(double seconds)
     {
         if (!(seconds >= 0))
@@ -48,9 +55,10 @@ internal sealed class FrameTimes
         return BinCount * BinMilliseconds;
     }
 
-    /// <summary>Adds "fps" and "frameMs" (median, p99) to a run report.</summary>
+    /// <summary>Adds "firstFrameSeconds", "fps" and "frameMs" (median, p99) to a run report.</summary>
     public void AddTo(Dictionary<string, object?> report)
     {
+        report["firstFrameSeconds"] = Math.Round(FirstFrameSeconds, 3);
         report["fps"] = Math.Round(FramesPerSecond, 1);
         report["frameMs"] = new Dictionary<string, double>(StringComparer.Ordinal)
         {

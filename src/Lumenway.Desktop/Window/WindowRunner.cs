@@ -130,6 +130,8 @@ internal static class WindowRunner
                 audio.Pump(frameSeconds);
                 if (!DrawFrame())
                     return false;
+                if (session.Frames == 1)
+                    Times.MarkFirstFrame();
             }
             return true;
         }
