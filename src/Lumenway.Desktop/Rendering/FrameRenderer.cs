@@ -8,8 +8,7 @@ namespace Lumenway.Desktop.Rendering;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly GpuTextures textures = new();
-    private readonly SpriteShader shader = new();
-    private readonly QuadBatch batch;
+    private readonly QuadBatch batch = new();
     private readonly TextCache texts = new(new TextRasterizer(new FontSet()));
     private readonly WorldRenderer world;
     private readonly VignetteOverlay vignette;
@@ -17,7 +16,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameRenderer()
     {
-        batch = new QuadBatch(shader);
         world = new WorldRenderer(textures, batch);
         vignette = new VignetteOverlay(batch);
         ui = new UiRenderer(textures, batch, texts);
@@ -61,7 +59,7 @@ internal sealed class FrameRenderer : IDisposable
         texts.Dispose();
         vignette.Dispose();
         world.Dispose();
-        shader.Dispose();
+        batch.Dispose();
         textures.Dispose();
     }
 }

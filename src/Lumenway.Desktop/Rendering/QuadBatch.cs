@@ -1,16 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
+using Log = Lumenway.Engine.Log;
 using EngineBlend = Lumenway.Engine.BlendMode;
 
 namespace Lumenway.Desktop.Rendering;
 
 /// <summary>
-/// Pushes textured quads into Raylib's batch, changing texture, blend or shader only when a quad needs
-/// it, so runs of sprites on one texture become one draw call. Quads with a colour adjustment take the
-/// sprite shader; all others the plain one, which costs far less per pixel. Blends keep the target's
-/// alpha opaque.
+/// Pushes textured quads into Raylib's batch, changing texture or shader only when a quad needs it, so
+/// runs of sprites on one texture become one draw call. Quads with a colour adjustment take the
+/// adjusting shader; all others the plain one, which costs far less per pixel. Both shaders put out
+/// premultiplied colour, so quads laid over and quads added on share one blend and a change between
+/// them breaks no batch. When the shaders do not compile, Raylib's default shader draws everything
+/// unadjusted and the blend changes instead. Blends keep the target's alpha opaque.
 /// </summary>
-internal sealed class QuadBatch
+internal sealed class QuadBatch : IDisposable
 {
     private const int GlZero = 0;
     private const int GlOne = 1;
@@ -21,15 +24,23 @@ internal sealed class QuadBatch
     /// <summary>A depth inside the 2D projection's range, for vertices the plain shader draws.</summary>
     private const float PlainDepth = -0.5f;
 
-    private readonly SpriteShader shader;
+    private readonly SpriteShader plain = new("Shaders.plain.fs.glsl");
+    private readonly SpriteShader adjustingShader = new("Shaders.sprite.fs.glsl");
+    private readonly bool premultiplied;
     private uint texture;
     private EngineBlend blend;
     private bool adjusting;
+    private bool additive;
     private bool stateKnown;
     private bool quadsSinceChange;
     private DrawCounts counts;
 
-    public QuadBatch(SpriteShader shader) => this.shader = shader;
+    public QuadBatch()
+    {
+        premultiplied = plain.IsCustom && adjustingShader.IsCustom;
+        if (!premultiplied)
+            Log.WarningOnce("sprite-shader", "The sprite shaders did not compile; sprites are drawn without their colour adjustments.");
+    }
 
     /// <summary>What the frame so far cost in state changes.</summary>
     public DrawCounts Counts => counts;
@@ -44,16 +55,17 @@ internal sealed class QuadBatch
     /// <summary>Chooses the texture, blend and shader of the quads that follow; adjusted quads carry an HSV adjustment.</summary>
     public void Use(uint textureId, EngineBlend blendMode, bool adjusted = false)
     {
-        bool adjust = adjusted && shader.IsCustom;
-        bool changes = !stateKnown || blendMode != blend || textureId != texture || adjust != adjusting;
-        if (!changes)
+        additive = blendMode == EngineBlend.Additive;
+        bool adjust = adjusted && premultiplied;
+        bool blendChanges = !premultiplied && blendMode != blend;
+        if (stateKnown && !blendChanges && textureId == texture && adjust == adjusting)
             return;
         if (quadsSinceChange)
             counts.DrawCalls++;
         quadsSinceChange = false;
         if (!stateKnown || adjust != adjusting)
             SetShader(adjust);
-        if (!stateKnown || blendMode != blend)
+        if (!stateKnown || blendChanges)
             SetBlend(blendMode);
         if (!stateKnown || textureId != texture)
         {
@@ -72,13 +84,13 @@ internal sealed class QuadBatch
     /// </summary>
     public void Quad(in Quad corners, Vector4 uv, Color color, Vector3 adjust = default)
     {
-        // See sprite.vs.glsl: hue and saturation travel in the normal, the value in z.
-        float value = adjusting ? adjust.Z : PlainDepth;
+        // See sprite.vs.glsl: hue and saturation travel in the normal, the value in z, the blend in the normal's sign.
+        float value = premultiplied ? adjust.Z : PlainDepth;
         quadsSinceChange = true;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(adjust.X, adjust.Y, 1);
+        Rlgl.Normal3f(adjust.X, adjust.Y, additive ? -1 : 1);
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex3f(corners.TopLeft.X, corners.TopLeft.Y, value);
         Rlgl.TexCoord2f(uv.X, uv.W);
@@ -93,11 +105,11 @@ internal sealed class QuadBatch
     /// <summary>A quad whose two ends have their own colours (trail segments), texture across its width.</summary>
     public void Segment(Vector2 tailLeft, Vector2 tailRight, Vector2 headRight, Vector2 headLeft, Color tail, Color head)
     {
-        float depth = adjusting ? 0 : PlainDepth;
+        float depth = premultiplied ? 0 : PlainDepth;
         quadsSinceChange = true;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.Normal3f(0, 0, additive ? -1 : 1);
         Rlgl.Color4ub(tail.R, tail.G, tail.B, tail.A);
         Rlgl.TexCoord2f(0.5f, 0);
         Rlgl.Vertex3f(tailLeft.X, tailLeft.Y, depth);
@@ -121,27 +133,34 @@ internal sealed class QuadBatch
         stateKnown = false;
     }
 
-    /// <summary>Draws what is queued and leaves the plain shader in place for whatever draws next.</summary>
+    /// <summary>Draws what is queued and leaves Raylib's own shader and blend for whatever draws next.</summary>
     public void EndFrame()
     {
         Flush();
-        SetShader(false);
-        adjusting = false;
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        plain.Dispose();
+        adjustingShader.Dispose();
     }
 
     private void SetShader(bool adjust)
     {
-        if (adjust)
-            shader.Begin();
-        else
-            shader.End();
+        if (!premultiplied)
+            return;
+        (adjust ? adjustingShader : plain).Begin();
         if (stateKnown)
             counts.ShaderSwitches++;
     }
 
-    private static void SetBlend(EngineBlend mode)
+    private void SetBlend(EngineBlend mode)
     {
-        if (mode == EngineBlend.Additive)
+        if (premultiplied)
+            Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        else if (mode == EngineBlend.Additive)
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
         else
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
