@@ -27,6 +27,8 @@ public sealed class MapSceneTests : IDisposable
         driver.Scripted.Hold(2, 4);
         driver.Load(1);
         driver.Step();
+        // In Zen mode no passed bean can end the minute early.
+        GameSetup.SetZenmode(true);
         GameSetup.StartLevel();
         driver.RunFrames(3599);
 
