@@ -17,6 +17,7 @@ internal static class CommandLine
           --scene NAME          start in a scene of the build list
           --seed N              seed the game's random source
           --autostart           start the level after the first frame
+          --zen                 with --autostart: play in Zen mode
           --input "t0-t1,..."   hold the button during those seconds
           --frames N            stop after N frames
           --dt SECONDS          fixed frame time (default: real time; 1/60 headless)
@@ -40,6 +41,7 @@ internal static class CommandLine
         ["-h"] = (o, _) => o with { Help = true },
         ["--headless"] = (o, _) => o with { Headless = true },
         ["--autostart"] = (o, _) => o with { Autostart = true },
+        ["--zen"] = (o, _) => o with { Zen = true },
         ["--fullscreen"] = (o, _) => o with { FullScreen = true },
         ["--list-resources"] = (o, _) => o with { ListResources = true },
     };
@@ -109,6 +111,8 @@ internal static class CommandLine
             throw new OptionException("--screenshot needs a window; leave out --headless.");
         if (options.Headless && options.FullScreen)
             throw new OptionException("--fullscreen needs a window; leave out --headless.");
+        if (options.Zen && !options.Autostart)
+            throw new OptionException("--zen needs --autostart: the menu's own Zen button starts Zen mode otherwise.");
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new OptionException("--screenshot needs --frames N: the picture is taken after that many frames.");
     }

@@ -88,7 +88,7 @@ internal sealed class GameSession
     {
         try
         {
-            GameSetup.StartLevel();
+            GameSetup.StartLevel(options.Zen);
         }
         catch (Exception error)
         {

@@ -17,6 +17,9 @@ internal sealed record HostOptions
 
     public bool Autostart { get; init; }
 
+    /// <summary>The autostart plays in Zen mode.</summary>
+    public bool Zen { get; init; }
+
     /// <summary>A fixed frame time in seconds instead of the real one.</summary>
     public float? FixedDeltaTime { get; init; }
 

@@ -2,6 +2,7 @@ using Lumenway.Engine;
 using Lumenway.Game.Core;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
+using Lumenway.Game.World;
 
 namespace Lumenway.Game.Scenes;
 
@@ -29,8 +30,13 @@ public static class GameSetup
         ]);
     }
 
-    /// <summary>Starts the level as the menu's start button does (for --autostart).</summary>
-    public static void StartLevel() => EventDispatcher.access?.sendMassage("LevelStart", []);
+    /// <summary>Starts the level as the menu's start button does (for --autostart), in Zen mode when asked.</summary>
+    public static void StartLevel(bool zen = false)
+    {
+        if (zen && LevelManager.access is { } level)
+            level.Zenmode = true;
+        EventDispatcher.access?.sendMassage("LevelStart", []);
+    }
 
     /// <summary>Adds the game's values to a run report.</summary>
     public static void Report(IDictionary<string, object?> values)
@@ -47,6 +53,22 @@ public static class GameSetup
         values["gameOver"] = LevelManager.access?.hasGameOver;
         values["levelStarted"] = LevelManager.access?.hasLevelStarted;
         values["highscore"] = Prefs.GetFloat("highscore");
+        values["zen"] = LevelManager.access?.Zenmode;
+        ReportWorld(values);
         RunStatistics.Report(values);
     }
+
+    /// <summary>The plants standing now and the season colours of the sky and the vignette.</summary>
+    private static void ReportWorld(IDictionary<string, object?> values)
+    {
+        values["plants"] = SceneManager.Active.CountObjects(o => o.GetComponent<PlantBehavior>() is not null);
+        values["skyColor"] = GameObject.Find("Sky")?.GetComponent<SpriteRenderer>() is { } sky ? Hex(sky.color) : null;
+        values["vignetteColor"] = Camera.main?.GetComponent<Vignette>() is { } vignette ? Hex(vignette.color) : null;
+    }
+
+    /// <summary>A colour as the colour files write it: "#RRGGBBAA".</summary>
+    private static string Hex(Color color) =>
+        FormattableString.Invariant($"#{Byte(color.r):X2}{Byte(color.g):X2}{Byte(color.b):X2}{Byte(color.a):X2}");
+
+    private static int Byte(float channel) => (int)MathF.Round(Mathf.Clamp01(channel) * 255);
 }
