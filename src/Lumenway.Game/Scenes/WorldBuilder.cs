@@ -38,8 +38,9 @@ public static class WorldBuilder
     private const float RainVolume = 0.35f;
     private const string RainClip = "Sounds/Effects/sfx-rain";
 
-    private const float MenuPlantSize = 640;
-    private const float MenuPlantDrop = -260;
+    private const float MenuPlantSize = 560;
+    // Above the player, where the start screen leaves the sky free.
+    private const float MenuPlantRise = 420;
     private const int MenuCanvasOrder = 10;
 
     // Each season's colours fade in over the last ten days before it begins.
@@ -159,7 +160,7 @@ public static class WorldBuilder
         picture.transform.SetParent(canvasObject.transform, false);
         var rect = picture.AddComponent<RectTransform>();
         rect.sizeDelta = new Vector2(MenuPlantSize, MenuPlantSize);
-        rect.anchoredPosition = new Vector2(0, MenuPlantDrop);
+        rect.anchoredPosition = new Vector2(0, MenuPlantRise);
         var image = picture.AddComponent<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;

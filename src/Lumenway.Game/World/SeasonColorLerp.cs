@@ -111,7 +111,8 @@ public abstract class SeasonColorLerp : Behaviour
             if (interval.X <= dayOfYear && dayOfYear <= interval.Y)
             {
                 duration = (interval.Y - dayOfYear) / daysPerSecond;
-                season = calendar.SeasonOfDay(calendar.Day + interval.Y - dayOfYear);
+                // The year's first day plus the interval's end, so an end on a season's first day is exact.
+                season = calendar.SeasonOfDay(calendar.Day - dayOfYear + interval.Y);
                 return true;
             }
         }

@@ -25,7 +25,7 @@ public sealed class SeasonColorTests : IDisposable
         Log.Sink = log.Add;
         stub = StubResources.Install();
         stub.AddText(EarthColors, """
-            { "Sky": { "Spring": { "HEX": "#FF0000" }, "Summer": { "HEX": "#00FF00" }, "Fall": { "HEX": "#0000FF" } },
+            { "Sky": { "Spring": { "HEX": "#FF0000" }, "Summer": { "HEX": "#00FF00" }, "Fall": { "HEX": "#0000FF" }, "Winter": { "HEX": "#FFFFFF" } },
               "Sleek": { "Spring": { "HEX": "#FF000080" }, "Summer": { "HEX": "#00FF0080" } },
               "Bare": { "Spring": { } } }
             """);
@@ -47,6 +47,24 @@ public sealed class SeasonColorTests : IDisposable
         field.RunSeconds(5.6f);
         Assert.InRange(sky.color.g, 0.4f, 0.6f);
         field.RunSeconds(5.8f);
+        Assert.Equal(summer, sky.color);
+    }
+
+    [Fact]
+    public void TheFadesGoOnAcrossTheYearsEnd()
+    {
+        var field = PlayField.Create();
+        var sky = Colored(field, "Sky", (81, 91), (263, 273), (354, 364));
+        field.Start();
+
+        GoToDay(270);
+        field.RunSeconds(7);
+        Assert.Equal(Color.white, sky.color);
+        GoToDay(361);
+        field.RunSeconds(7);
+        Assert.Equal(spring, sky.color);
+        GoToDay(365 + 88);
+        field.RunSeconds(7);
         Assert.Equal(summer, sky.color);
     }
 
