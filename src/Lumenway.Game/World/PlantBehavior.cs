@@ -67,7 +67,7 @@ public class PlantBehavior : Behaviour
         if (PlantAngle == -1)
             PlantAngle = planet.GetTransformAngle(transform);
         SeedPassDetector();
-        PrepareFrames();
+        PrepareFramesEachSeason();
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
         // A plant made after the start was sent (the start on the first frame) arms itself now.
         if (LevelManager.access is { hasLevelStarted: true })
@@ -177,33 +177,40 @@ public class PlantBehavior : Behaviour
     /// The folder the kind's frames come from in a season: its season folder when that holds any
     /// sprite, else its kind folder; ends with a slash.
     /// </summary>
-    public string BaseFolder(string season)
+    public string BaseFolder(string season) => BaseFolder(PlantName, season);
+
+    /// <summary>The base folder of a kind of plant of this map in a season.</summary>
+    public static string BaseFolder(string plantName, string season)
     {
-        string kindFolder = "Plants/" + MapName() + "/" + PlantName + "/";
+        string kindFolder = "Plants/" + MapName() + "/" + plantName + "/";
         string seasonFolder = kindFolder + season + "/";
         return Resources.LoadAll(seasonFolder).Length > 0 ? seasonFolder : kindFolder;
     }
 
-    /// <summary>Draws the frames of this season and the next now, so no pass waits on them.</summary>
-    private void PrepareFrames()
+    /// <summary>Draws the kind's frames of this season and the next now, so no pass waits on them.</summary>
+    public static void PrepareFrames(string plantName)
     {
-        var calendar = SeasonManager.access;
-        if (calendar is null)
+        if (SeasonManager.access is not { } calendar)
             return;
-        PrepareFrames(calendar.Season);
-        PrepareFrames(calendar.GetNextSeason());
+        PrepareFrames(plantName, calendar.Season);
+        PrepareFrames(plantName, calendar.GetNextSeason());
+    }
+
+    private void PrepareFramesEachSeason()
+    {
+        PrepareFrames(PlantName);
         EventDispatcher.access?.getEventHandler("SeasonChange", PrepareNextSeason, -1);
     }
 
     private void PrepareNextSeason(object?[] args)
     {
         if (SeasonManager.access is { } calendar)
-            PrepareFrames(calendar.GetNextSeason());
+            PrepareFrames(PlantName, calendar.GetNextSeason());
     }
 
-    private void PrepareFrames(string season)
+    private static void PrepareFrames(string plantName, string season)
     {
-        string folder = BaseFolder(season);
+        string folder = BaseFolder(plantName, season);
         Resources.LoadAll(folder + "Sprout");
         Resources.LoadAll(folder + "Grow");
     }

@@ -22,7 +22,13 @@ public sealed class PlantManager : Behaviour
     public float AngleInterval;
     public List<Vector2> WaterAngles = new();
 
-    protected override void Start() => SpawnPlants();
+    protected override void Start()
+    {
+        SpawnPlants();
+        // The new plants start next frame, which may be the first of play: their frames are drawn now.
+        foreach (string kind in plantNames)
+            PlantBehavior.PrepareFrames(kind);
+    }
 
     public void SpawnPlants()
     {
