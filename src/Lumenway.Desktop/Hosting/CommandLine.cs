@@ -117,6 +117,8 @@ internal static class CommandLine
             throw new OptionException("--screenshot needs a window; leave out --headless.");
         if (options.Headless && options.FullScreen)
             throw new OptionException("--fullscreen needs a window; leave out --headless.");
+        if (options.Zen && !options.Autostart)
+            throw new OptionException("--zen needs --autostart: the menu's own Zen button starts Zen mode otherwise.");
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new OptionException("--screenshot needs --frames N: the picture is taken after that many frames.");
     }

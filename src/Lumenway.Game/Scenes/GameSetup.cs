@@ -4,6 +4,7 @@ using Lumenway.Game.Core;
 using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
+using Lumenway.Game.World;
 
 namespace Lumenway.Game.Scenes;
 
@@ -59,6 +60,22 @@ public static class GameSetup
         var scene = SceneManager.Active;
         values["beansAlive"] = scene.CountObjects(o => o.GetComponent<BeanBehavior>() is not null);
         values["blackiesAlive"] = scene.CountObjects(o => o.GetComponent<BlackyBehavior>() is not null);
+        values["zen"] = LevelManager.access?.Zenmode;
+        ReportWorld(values);
         RunStatistics.Report(values);
     }
+
+    /// <summary>The plants standing now and the season colours of the sky and the vignette.</summary>
+    private static void ReportWorld(IDictionary<string, object?> values)
+    {
+        values["plants"] = SceneManager.Active.CountObjects(o => o.GetComponent<PlantBehavior>() is not null);
+        values["skyColor"] = GameObject.Find("Sky")?.GetComponent<SpriteRenderer>() is { } sky ? Hex(sky.color) : null;
+        values["vignetteColor"] = Camera.main?.GetComponent<Vignette>() is { } vignette ? Hex(vignette.color) : null;
+    }
+
+    /// <summary>A colour as the colour files write it: "#RRGGBBAA".</summary>
+    private static string Hex(Color color) =>
+        FormattableString.Invariant($"#{Byte(color.r):X2}{Byte(color.g):X2}{Byte(color.b):X2}{Byte(color.a):X2}");
+
+    private static int Byte(float channel) => (int)MathF.Round(Mathf.Clamp01(channel) * 255);
 }

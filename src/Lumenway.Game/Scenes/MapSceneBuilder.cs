@@ -7,6 +7,7 @@ using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
 using Lumenway.Game.UI;
+using Lumenway.Game.World;
 
 namespace Lumenway.Game.Scenes;
 
@@ -49,26 +50,43 @@ public abstract class MapSceneBuilder
     /// <summary>Puts the map's orbit follow on the camera object.</summary>
     protected abstract OrbitFollow AddCameraFollow(GameObject camera);
 
+    /// <summary>The kinds of the plant field, named as their sprite folders and tints.</summary>
+    protected abstract IReadOnlyList<string> PlantNames { get; }
+
+    /// <summary>The low kinds that stand between the field's plants.</summary>
+    protected abstract IReadOnlyList<string> SurfacePlantNames { get; }
+
+    /// <summary>Puts the map's plant behaviour on a plant of the field.</summary>
+    protected abstract PlantBehavior AddPlant(GameObject plant);
+
+    /// <summary>Puts the map's surface plant behaviour on a surface plant.</summary>
+    protected abstract SurfacePlantBehavior AddSurfacePlant(GameObject plant);
+
     /// <summary>Builds the scene's objects; they all wake when the builder returns.</summary>
     public void Build(Scene scene)
     {
         var palette = ScenePalette.Load(MapName);
         CreateParallax(palette);
         PlanetBuilder.Create(MapName, WaterAngles, palette);
+        CreatePlants();
+        WorldBuilder.CreateWaterMotion(WaterAngles);
+        WorldBuilder.CreateSky(palette);
         var player = PlayerBuilder.Create(new Vector3(0, StartR, 0));
-        CreateLevel();
+        var events = CreateLevel();
         CreateBeans();
         CreateAudio();
-        CreateCamera(player.transform.position, palette);
+        var camera = CreateCamera(player.transform.position, palette);
+        WorldBuilder.CreateWeather(camera.transform.position);
         CreateTouchPad();
+        WorldBuilder.CreateMenuPlant(events);
         new GameObject(AdvertisingService.ObjectName).AddComponent<AdvertisingService>();
         EffectTemplates.Preload();
     }
 
-    private void CreateLevel()
+    private EventDispatcher CreateLevel()
     {
         var level = new GameObject("LevelManager");
-        level.AddComponent<EventDispatcher>();
+        var events = level.AddComponent<EventDispatcher>();
         level.AddComponent<LevelManager>().MapName = MapName;
         level.AddComponent<SystemManager>();
         level.AddComponent<SeasonManager>();
@@ -76,6 +94,13 @@ public abstract class MapSceneBuilder
         level.AddComponent<BlackyManager>();
         SetCreatureColors(level.AddComponent<ColorManager>());
         level.AddComponent<EffectManager>();
+        return events;
+    }
+
+    private void CreatePlants()
+    {
+        WorldBuilder.CreatePlantField(WaterAngles, PlantNames, AddPlant);
+        WorldBuilder.CreateSurfacePlants(WaterAngles, SurfacePlantNames, AddSurfacePlant);
     }
 
     private static void CreateBeans() => new GameObject("BeanManager").AddComponent<BeanManager>();
@@ -96,21 +121,24 @@ public abstract class MapSceneBuilder
         }
     }
 
-    private void CreateCamera(Vector3 playerPosition, ScenePalette palette)
+    private Camera CreateCamera(Vector3 playerPosition, ScenePalette palette)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.transform.position = playerPosition + new Vector3(0, CameraHeightAbovePlayer, CameraDepth);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = GroundViewSize;
         camera.backgroundColor = SkyColor;
-        cameraObject.AddComponent<Vignette>().color = palette.Get("Sleek", VignetteColor);
+        var vignette = cameraObject.AddComponent<Vignette>();
+        vignette.color = palette.Get("Sleek", VignetteColor);
+        WorldBuilder.AddSeasonVignette(cameraObject, vignette);
         AddCameraFollow(cameraObject);
 
         // The sky turns with the camera, so it always fills the view.
         var sky = new GameObject("Sky");
-        sky.transform.SetParent(cameraObject.transform, false);
-        sky.transform.localPosition = new Vector3(0, 0, -CameraDepth);
+        sky.transform.position = cameraObject.transform.position + new Vector3(0, 0, -CameraDepth);
+        sky.AddComponent<ParallexRotate>();
         AddSprite(sky, "Sky", palette.Get("Sky", Color.white));
+        return camera;
     }
 
     /// <summary>The map sprite of that name, drawn in the sorting layer of the same name.</summary>
@@ -120,6 +148,7 @@ public abstract class MapSceneBuilder
         renderer.sprite = Resources.Load<Sprite>("Sprites/" + MapName + "/" + layer);
         renderer.color = color;
         renderer.sortingLayerName = layer;
+        WorldBuilder.AddSeasonColor(target, layer);
     }
 
     private static void CreateTouchPad()
