@@ -79,9 +79,22 @@ internal sealed class GameSession
         foreach (var registration in signals)
             registration.Dispose();
         signals.Clear();
+        NotifyQuitting();
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
         return options.ReportPath is not { } path || RunReport.Write(path, RunReport.Collect(Frames, Seed));
+    }
+
+    private void NotifyQuitting()
+    {
+        try
+        {
+            Application.NotifyQuitting();
+        }
+        catch (Exception error)
+        {
+            Report("Closing the game", error);
+        }
     }
 
     private void Autostart()

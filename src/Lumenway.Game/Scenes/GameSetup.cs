@@ -2,6 +2,7 @@ using Lumenway.Engine;
 using Lumenway.Game.Core;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Game.Scenes;
 
@@ -29,8 +30,8 @@ public static class GameSetup
         ]);
     }
 
-    /// <summary>Starts the level as the menu's start button does (for --autostart).</summary>
-    public static void StartLevel() => EventDispatcher.access?.sendMassage("LevelStart", []);
+    /// <summary>Presses the menu's start button (for --autostart): each loaded level starts once, however often this is called.</summary>
+    public static void StartLevel() => UIMenuManager.access?.RequestStart();
 
     /// <summary>Adds the game's values to a run report.</summary>
     public static void Report(IDictionary<string, object?> values)
@@ -47,6 +48,9 @@ public static class GameSetup
         values["gameOver"] = LevelManager.access?.hasGameOver;
         values["levelStarted"] = LevelManager.access?.hasLevelStarted;
         values["highscore"] = Prefs.GetFloat("highscore");
+        values["menuState"] = UIMenuManager.access?.State.ToString();
+        values["timeScale"] = Time.timeScale;
+        values["texts"] = VisibleTexts.Of(SceneManager.Active);
         RunStatistics.Report(values);
     }
 }
