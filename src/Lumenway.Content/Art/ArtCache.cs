@@ -12,7 +12,7 @@ namespace Lumenway.Content.Art;
 internal sealed class ArtCache
 {
     /// <summary>Bump whenever any painter changes what it draws.</summary>
-    public const int ContentVersion = 3;
+    public const int ContentVersion = 4;
 
     private const uint Magic = 0x5452414C; // "LART"
     private const string Extension = ".art";

@@ -224,7 +224,7 @@ internal static class UiArt
             float corner = 64, inset = 6;
             var rect = new SKRect(inset, inset, width - inset, height - inset);
             using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
-                [new SKColor(52, 36, 98, 226), new SKColor(26, 18, 56, 214)], null, SKShaderTileMode.Clamp))
+                [new SKColor(52, 36, 98, 250), new SKColor(26, 18, 56, 246)], null, SKShaderTileMode.Clamp))
             using (var fill = new SKPaint { Shader = shader, IsAntialias = true })
                 canvas.DrawRoundRect(rect, corner, corner, fill);
             using (var glow = SKShader.CreateRadialGradient(new SKPoint(width / 2f, 0), width * 0.7f,

@@ -52,7 +52,7 @@ public static class OverlayBuilder
         canvas.AddComponent<MenuDesktopBehavior>().Menu = menu;
 
         var root = canvas.transform;
-        menu.CurrentScoreText = ScoreLine("CurrentScoreText", root, TopRight, new Vector2(1, 1), new Vector2(250, -24), new Vector2(240, 60), TextAnchor.MiddleRight);
+        menu.CurrentScoreText = ScoreLine("CurrentScoreText", root, TopRight, new Vector2(1, 1), new Vector2(250, -100), new Vector2(240, 60), TextAnchor.MiddleRight);
         menu.CurrentScoreText.gameObject.AddComponent<CurrentScoreTextBehavior>();
         menu.HighestScoreText = ScoreLine("HighestScoreText", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(300, 100), TextAnchor.MiddleCenter);
         menu.HighestScoreText.gameObject.AddComponent<HighestScoreTextBehavior>();
@@ -79,7 +79,7 @@ public static class OverlayBuilder
 
     private static TutorialTextBehavior CreateTutorial(Transform parent)
     {
-        var tutorial = Element("TutorialText", parent, Centre, Centre, new Vector2(0, 250), new Vector2(500, 130));
+        var tutorial = Element("TutorialText", parent, Centre, Centre, new Vector2(0, 20), new Vector2(500, 130));
         Label(tutorial, "", 24, TextAnchor.MiddleCenter, Light.WithAlpha(0)).lineSpacing = 1.3f;
         tutorial.SetActive(false);
         return tutorial.AddComponent<TutorialTextBehavior>();
@@ -184,11 +184,11 @@ public static class OverlayBuilder
 
     private static CanvasGroup CreateCredits(Transform parent)
     {
-        var panel = Element("Credits", parent, Centre, Centre, new Vector2(0, 40), new Vector2(420, 520));
+        var panel = Element("Credits", parent, Centre, Centre, new Vector2(0, 40), new Vector2(440, 546));
         Picture(panel, "Sprites/UI/Panels/Credits", Color.white).raycastTarget = true;
-        Label(Element("Title", panel.transform, Centre, Centre, new Vector2(0, 180), new Vector2(360, 80)), "لومينواي", 40, TextAnchor.MiddleCenter, Light).bold = true;
-        Label(Element("Lines", panel.transform, Centre, Centre, new Vector2(0, -30), new Vector2(360, 320)),
-            "رحلة ضوء صغير حول كوكبه\n\nالفكرة والتصميم والبرمجة\nفريق لومينواي\n\nالرسوم والموسيقى صنعتها\nشيفرة اللعبة نفسها\n\nشكرا لأنك رافقتنا", 20, TextAnchor.MiddleCenter, Light).lineSpacing = 1.2f;
+        Label(Element("Title", panel.transform, Centre, Centre, new Vector2(0, 200), new Vector2(380, 80)), "لومينواي", 40, TextAnchor.MiddleCenter, Light).bold = true;
+        Label(Element("Lines", panel.transform, Centre, Centre, new Vector2(0, -40), new Vector2(380, 380)),
+            "رحلة ضوء صغير حول كوكبه\n\nالفكرة والتصميم والبرمجة\nفريق لومينواي\n\nالرسوم والموسيقى صنعتها شيفرة اللعبة نفسها\n\nشكرا لأنك رافقتنا", 20, TextAnchor.MiddleCenter, Light);
         var group = panel.AddComponent<CanvasGroup>();
         group.alpha = 0;
         panel.transform.localScale = Vector3.Zero;
