@@ -186,6 +186,8 @@ public static class OverlayBuilder
     {
         var panel = Element("Credits", parent, Centre, Centre, new Vector2(0, 40), new Vector2(440, 546));
         Picture(panel, "Sprites/UI/Panels/Credits", Color.white).raycastTarget = true;
+        // A tap on the open panel closes it, as a tap beside it does, and never reaches the buttons under it.
+        panel.AddComponent<TouchPadBehavior>();
         Label(Element("Title", panel.transform, Centre, Centre, new Vector2(0, 200), new Vector2(380, 80)), "لومينواي", 40, TextAnchor.MiddleCenter, Light).bold = true;
         Label(Element("Lines", panel.transform, Centre, Centre, new Vector2(0, -40), new Vector2(380, 380)),
             "رحلة ضوء صغير حول كوكبه\n\nالفكرة والتصميم والبرمجة\nفريق لومينواي\n\nالرسوم والموسيقى صنعتها شيفرة اللعبة نفسها\n\nشكرا لأنك رافقتنا", 20, TextAnchor.MiddleCenter, Light);

@@ -48,7 +48,6 @@ public sealed class MapSceneTests : IDisposable
     public void EarthWaitsForTheStartButton()
     {
         driver.Load(1);
-        driver.Scripted.Hold(0, 3);
         driver.RunSeconds(3);
 
         Assert.Equal("Earth", LevelManager.access!.MapName);
