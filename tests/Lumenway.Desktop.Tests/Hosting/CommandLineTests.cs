@@ -27,6 +27,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void KeyPressesParseWithSecondsAndKeyNames()
+    {
+        Assert.True(CommandLine.TryParse(["--keys", "6:Space, 10.5:escape"], out var options, out string? error), error);
+        Assert.Equal("6:Space, 10.5:escape", options.KeyPresses);
+    }
+
+    [Fact]
     public void WindowOptionsParse()
     {
         Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "shot.png", "--fullscreen"], out var options, out _));
@@ -48,6 +55,9 @@ public sealed class CommandLineTests
     [InlineData("--input", "4-2")]
     [InlineData("--input", "soon")]
     [InlineData("--scene", "")]
+    [InlineData("--keys", "6")]
+    [InlineData("--keys", "6:Jump")]
+    [InlineData("--keys", "-1:Space")]
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--headless", "--frames", "5", "--fullscreen")]
