@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Numerics;
 using Lumenway.Engine;
 
@@ -6,16 +8,24 @@ namespace Lumenway.Content.Art;
 
 /// <summary>
 /// Drawn art kept on disk between launches, one file per path, under a folder named after the
-/// content version so that changed art is never read from an old cache. Files are written to a
-/// temporary name and moved into place; a file that cannot be read is simply drawn again.
+/// content and file format versions so that changed art is never read from an old cache. Each file
+/// carries a SHA-256 of its contents, so a damaged one is drawn again rather than shown. Files are
+/// written to a temporary name and moved into place; a file that cannot be read is simply drawn again.
 /// </summary>
 internal sealed class ArtCache
 {
     /// <summary>Bump whenever any painter changes what it draws.</summary>
     public const int ContentVersion = 4;
 
-    private const uint Magic = 0x5452414C; // "LART"
+    /// <summary>Bump whenever the file layout changes; it names the folder too.</summary>
+    private const int FormatVersion = 2;
+
+    private const uint Magic = 0x3252414C; // "LAR2"
     private const string Extension = ".art";
+    private const int HashBytes = 32;
+
+    /// <summary>No cached picture comes near this; a larger file is not one of ours.</summary>
+    private const long LargestFileBytes = 256 << 20;
 
     private readonly string? root;
 
@@ -35,7 +45,7 @@ internal sealed class ArtCache
                 return None;
             baseFolder = Path.Combine(home, ".cache");
         }
-        return new ArtCache(Path.Combine(baseFolder, "lumenway", "art-" + ContentVersion));
+        return new ArtCache(Path.Combine(baseFolder, "lumenway", $"art-{ContentVersion}.{FormatVersion}"));
     }
 
     public string? Root => root;
@@ -51,7 +61,7 @@ internal sealed class ArtCache
         {
             return Read(file, path);
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or EndOfStreamException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or InvalidDataException or EndOfStreamException or ArgumentException or UnauthorizedAccessException or FormatException)
         {
             Log.WarningOnce("art-cache:" + path, $"Redrawing \"{path}\": its cached copy could not be read ({error.Message}).");
             return null;
@@ -67,8 +77,16 @@ internal sealed class ArtCache
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var payload = new MemoryStream();
+            WriteTo(payload, sprites);
             using (var stream = File.Create(temporary))
-                WriteTo(stream, sprites);
+            {
+                using var writer = new BinaryWriter(stream);
+                writer.Write(Magic);
+                writer.Write(FormatVersion);
+                writer.Write(SHA256.HashData(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
+                writer.Write(payload.GetBuffer(), 0, (int)payload.Length);
+            }
             File.Move(temporary, file, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -83,8 +101,7 @@ internal sealed class ArtCache
     private static void WriteTo(Stream stream, Sprite[] sprites)
     {
         var texture = sprites[0].texture;
-        using var writer = new BinaryWriter(stream);
-        writer.Write(Magic);
+        using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
         writer.Write(ContentVersion);
         writer.Write(texture.width);
         writer.Write(texture.height);
@@ -107,9 +124,11 @@ internal sealed class ArtCache
 
     private static Sprite[] Read(string file, string path)
     {
-        using var stream = File.OpenRead(file);
+        if (!FileKind.IsRegularFile(file) || new FileInfo(file).Length > LargestFileBytes)
+            throw new InvalidDataException("not an art file");
+        using var stream = new MemoryStream(Checked(File.ReadAllBytes(file)), writable: false);
         using var reader = new BinaryReader(stream);
-        if (reader.ReadUInt32() != Magic || reader.ReadInt32() != ContentVersion)
+        if (reader.ReadInt32() != ContentVersion)
             throw new InvalidDataException("not an art file of this version");
         int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
         if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4 || count <= 0 || count > 4096)
@@ -128,6 +147,18 @@ internal sealed class ArtCache
             inflate.ReadExactly(pixels);
         var texture = new Texture(path, width, height, pixels);
         return frames.Select(f => new Sprite(f.Name, texture, f.Rect, f.Pivot, f.PixelsPerUnit)).ToArray();
+    }
+
+    /// <summary>The payload of a cache file whose header and checksum hold; throws for any other.</summary>
+    private static byte[] Checked(byte[] bytes)
+    {
+        const int headerBytes = sizeof(uint) + sizeof(int) + HashBytes;
+        if (bytes.Length < headerBytes || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != FormatVersion)
+            throw new InvalidDataException("not an art file of this format");
+        var payload = bytes[headerBytes..];
+        if (!SHA256.HashData(payload).AsSpan().SequenceEqual(bytes.AsSpan(8, HashBytes)))
+            throw new InvalidDataException("its checksum does not match");
+        return payload;
     }
 
     private static void TryDelete(string file)

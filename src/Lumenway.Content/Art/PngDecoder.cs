@@ -20,14 +20,12 @@ public static class PngDecoder
 
     public static void Register(FolderResourceProvider provider) => provider.AddDecoder(".png", Decode);
 
-    /// <summary>The file as a sprite or texture, or null when it is not a readable PNG or another type is wanted.</summary>
+    /// <summary>The file as a sprite or texture, or null when another type is wanted; throws with the reason for a file it cannot use.</summary>
     public static object? Decode(string file, Type type)
     {
         if (type != typeof(Sprite) && type != typeof(Texture))
             return null;
         var texture = TexturePng.Read(file);
-        if (texture is null)
-            return null;
         if (type == typeof(Texture))
             return texture;
         var (name, pivot, pixelsPerUnit) = ReadName(file);

@@ -7,6 +7,9 @@ namespace Lumenway.Content.Art;
 /// <summary>Between engine textures (straight-alpha RGBA bytes) and Skia bitmaps and PNG files.</summary>
 internal static class TexturePng
 {
+    /// <summary>Pixels a player's picture may have: 4096 x 4096, far beyond any sprite of the game.</summary>
+    public const long PixelBudget = 4096L * 4096;
+
     /// <summary>A bitmap of the sprite's pixels, straight alpha, for drawing or saving.</summary>
     public static SKBitmap ToBitmap(Sprite sprite)
     {
@@ -26,19 +29,30 @@ internal static class TexturePng
         data.SaveTo(stream);
     }
 
-    /// <summary>The PNG's pixels as straight-alpha RGBA rows from the top, or null when it is not a readable image.</summary>
-    public static Texture? Read(string file)
+    /// <summary>
+    /// The picture's pixels as straight-alpha RGBA rows from the top; throws with the reason for a file
+    /// that is not a readable image, is cut short, or whose size passes the pixel budget (checked
+    /// before anything is decoded, so a tiny file claiming a huge picture costs nothing).
+    /// </summary>
+    public static Texture Read(string file)
     {
-        using var codec = SKCodec.Create(file);
-        if (codec is null)
-            return null;
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = SKBitmap.Decode(codec, info);
-        if (bitmap is null)
-            return null;
-        var pixels = new byte[info.Width * info.Height * 4];
-        for (int row = 0; row < info.Height; row++)
-            Marshal.Copy(bitmap.GetPixels() + row * bitmap.RowBytes, pixels, row * info.Width * 4, info.Width * 4);
-        return new Texture(Path.GetFileNameWithoutExtension(file), info.Width, info.Height, pixels);
+        using var codec = SKCodec.Create(file) ?? throw new InvalidDataException("it is not a readable image");
+        int width = codec.Info.Width, height = codec.Info.Height;
+        if ((long)width * height > PixelBudget)
+            throw new InvalidDataException($"it claims {width} x {height} pixels, more than the {PixelBudget} a picture may have");
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new byte[width * height * 4];
+        var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var decoded = codec.GetPixels(info, pinned.AddrOfPinnedObject());
+            if (decoded != SKCodecResult.Success)
+                throw new InvalidDataException(decoded == SKCodecResult.IncompleteInput ? "the image is cut short" : $"the image cannot be decoded ({decoded})");
+        }
+        finally
+        {
+            pinned.Free();
+        }
+        return new Texture(Path.GetFileNameWithoutExtension(file), width, height, pixels);
     }
 }

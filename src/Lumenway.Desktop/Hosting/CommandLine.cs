@@ -16,7 +16,8 @@ internal static class CommandLine
 
           --scene NAME          start in a scene of the build list
           --seed N              seed the game's random source
-          --autostart           start the level after the first frame
+          --autostart           start the level after the first frame, and again after each reload
+          --zen                 play in Zen mode (passed beans fly in; no Blacky ever comes)
           --input "t0-t1,..."   hold the button during those seconds
           --keys "6:Space,..."  press those keys at those seconds (Space, Escape, Enter, Up, Down, Tab, ...)
           --frames N            stop after N frames
@@ -41,6 +42,7 @@ internal static class CommandLine
         ["-h"] = (o, _) => o with { Help = true },
         ["--headless"] = (o, _) => o with { Headless = true },
         ["--autostart"] = (o, _) => o with { Autostart = true },
+        ["--zen"] = (o, _) => o with { Zen = true },
         ["--fullscreen"] = (o, _) => o with { FullScreen = true },
         ["--list-resources"] = (o, _) => o with { ListResources = true },
     };
@@ -94,10 +96,14 @@ internal static class CommandLine
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
+    /// <summary>The next argument as the option's value; an option is never taken for one ("--name=--odd" passes such a value).</summary>
     private static string ValueAfter(IReadOnlyList<string> args, ref int i, string name)
     {
         if (i + 1 >= args.Count)
             throw new OptionException($"{name} needs a value.");
+        string next = args[i + 1];
+        if (next.StartsWith("--", StringComparison.Ordinal) || flags.ContainsKey(next))
+            throw new OptionException($"{name} needs a value, not the option \"{next}\".");
         return args[++i];
     }
 

@@ -6,14 +6,16 @@ namespace Lumenway.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game, window or headless: seeds, settings, the first scene, guarded frames,
-/// the autostart after the first frame, the recording and the report at the end.
+/// Zen mode and the autostart after the first frame of every loaded scene, the recording and the
+/// report at the end.
 /// </summary>
 internal sealed class GameSession
 {
-    private static readonly PosixSignal[] stopSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM];
+    private static readonly PosixSignal[] stopSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
     private readonly HostOptions options;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
-    private readonly List<PosixSignalRegistration> signals = new(2);
+    private readonly List<PosixSignalRegistration> signals = new(3);
+    private Scene? preparedScene;
     private bool ended;
 
     public GameSession(HostOptions options, int seed)
@@ -35,7 +37,7 @@ internal sealed class GameSession
     {
         EngineState.Reset(Seed, prefs);
         Input.Source = input;
-        // Ctrl+C or a kill ends the run like closing the window: settings saved, report written.
+        // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
         foreach (var signal in stopSignals)
             signals.Add(PosixSignalRegistration.Create(signal, static context =>
             {
@@ -43,7 +45,12 @@ internal sealed class GameSession
                 Application.Quit();
             }));
         if (options.RecordAudioPath is { } wav)
+        {
             AudioMixer.Shared.StartRecording(wav);
+            // A run asked to record is worth nothing without its recording.
+            if (AudioMixer.Shared.RecordingFailed)
+                Application.Quit();
+        }
         try
         {
             SceneManager.LoadNow(buildIndex);
@@ -57,6 +64,7 @@ internal sealed class GameSession
     /// <summary>Runs one frame; a failure is said once and the loop goes on.</summary>
     public void Step(float seconds)
     {
+        var stepped = SceneManager.Active;
         try
         {
             Scene.Step(seconds);
@@ -66,11 +74,11 @@ internal sealed class GameSession
             Report("A frame", error);
         }
         Frames++;
-        if (Frames == 1 && options.Autostart)
-            Autostart();
+        if (stepped != preparedScene && stepped == SceneManager.Active)
+            PrepareLevel(stepped);
     }
 
-    /// <summary>Saves the settings, finishes the recording and writes the report; false when the report could not be written.</summary>
+    /// <summary>Saves the settings, finishes the recording and writes the report; false when the recording or the report could not be written.</summary>
     public bool End()
     {
         if (ended)
@@ -82,7 +90,9 @@ internal sealed class GameSession
         NotifyQuitting();
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
-        return options.ReportPath is not { } path || RunReport.Write(path, RunReport.Collect(Frames, Seed));
+        bool recorded = options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed;
+        bool reported = options.ReportPath is not { } path || RunReport.Write(path, RunReport.Collect(Frames, Seed));
+        return recorded && reported;
     }
 
     private void NotifyQuitting()
@@ -97,11 +107,16 @@ internal sealed class GameSession
         }
     }
 
-    private void Autostart()
+    // Once per loaded scene, after its first frame: a reload after game over starts the next game too.
+    private void PrepareLevel(Scene scene)
     {
+        preparedScene = scene;
         try
         {
-            GameSetup.StartLevel();
+            if (options.Zen)
+                GameSetup.SetZenmode(true);
+            if (options.Autostart)
+                GameSetup.StartLevel();
         }
         catch (Exception error)
         {

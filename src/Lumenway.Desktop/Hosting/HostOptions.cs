@@ -17,6 +17,9 @@ internal sealed record HostOptions
 
     public bool Autostart { get; init; }
 
+    /// <summary>Zen mode on every level of the run, as the Zen button turns it on.</summary>
+    public bool Zen { get; init; }
+
     /// <summary>A fixed frame time in seconds instead of the real one.</summary>
     public float? FixedDeltaTime { get; init; }
 

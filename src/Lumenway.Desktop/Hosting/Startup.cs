@@ -14,7 +14,7 @@ internal static class Startup
     /// <summary>Providers and game installed; null when the run may go on, else the exit code.</summary>
     public static int? Install(HostOptions options)
     {
-        if (!InstallResources(options.ResourcesPath))
+        if (!OutputsCanBeWritten(options) || !InstallResources(options.ResourcesPath))
             return CommandLine.UsageExitCode;
         GameSetup.Install();
         if (options.ListResources)
@@ -48,6 +48,31 @@ internal static class Startup
         return Path.Combine(root, "lumenway", OverrideFolderName);
     }
 
+    /// <summary>Says, before the run, an output that names a folder or lies in a file, so a long run never ends unable to write it.</summary>
+    private static bool OutputsCanBeWritten(HostOptions options)
+    {
+        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record-audio", options.RecordAudioPath) })
+        {
+            if (path is null)
+                continue;
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            string? problem = Directory.Exists(path) ? $"\"{path}\" is a folder, not a file"
+                : folder is not null && File.Exists(folder) ? $"\"{folder}\" is a file, not a folder"
+                : null;
+            if (problem is not null)
+            {
+                Log.Error($"{option}: {problem}.");
+                return false;
+            }
+        }
+        if (options.ContactSheetDirectory is { } sheets && File.Exists(sheets))
+        {
+            Log.Error($"--contact-sheet: \"{sheets}\" is a file, not a folder.");
+            return false;
+        }
+        return true;
+    }
+
     private static bool InstallResources(string? overridePath)
     {
         string folder = overridePath ?? DefaultOverrideFolder();
@@ -55,7 +80,9 @@ internal static class Startup
             Resources.AddProvider(OverrideResources.Create(folder));
         else if (overridePath is not null)
         {
-            Log.Error($"The resources folder \"{overridePath}\" does not exist.");
+            Log.Error(File.Exists(overridePath)
+                ? $"The resources folder \"{overridePath}\" is a file; --resources needs a folder."
+                : $"The resources folder \"{overridePath}\" does not exist.");
             return false;
         }
         foreach (var provider in GeneratedContent.Providers())

@@ -49,9 +49,9 @@ internal static class WindowRunner
 
     private static bool OpenWindow(HostOptions options)
     {
-        if (OperatingSystem.IsLinux() && !HasDisplay())
+        if (OperatingSystem.IsLinux() && DisplayProblem() is { } problem)
         {
-            Log.Error("There is no display to open the window on (DISPLAY is not set, or its server is not running). Use --headless to run without one.");
+            Log.Error($"There is no display to open the window on: {problem}. Use --headless to run without one.");
             return false;
         }
         // The host says what matters itself (no sound device, a shader that would not build); Raylib only speaks up for errors.
@@ -73,20 +73,11 @@ internal static class WindowRunner
         return true;
     }
 
-    // Raylib cannot recover from a failed start without a display, so ask first: a local X display
-    // (":N") must have its socket, anything else is left to the window system to answer.
-    private static bool HasDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return true;
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-            return false;
-        if (!display.StartsWith(':'))
-            return true;
-        string number = display[1..].Split('.')[0];
-        return File.Exists($"/tmp/.X11-unix/X{number}");
-    }
+    // Raylib cannot recover from a failed start without a display, so ask first.
+    private static string? DisplayProblem() => DisplayCheck.Problem(
+        Environment.GetEnvironmentVariable("DISPLAY"),
+        Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
+        Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
 
     /// <summary>Sizes the picture to what the game asked for (or the window's pixels) and tells the engine's screen.</summary>
     private static void FitTarget(RenderTarget target)

@@ -40,6 +40,9 @@ public sealed class AudioMixer
     /// <summary>True while the mix is being written to a file.</summary>
     public bool IsRecording => recorder is not null;
 
+    /// <summary>True when the last recording could not be started, written or finished.</summary>
+    public bool RecordingFailed { get; private set; }
+
     /// <summary>Fills the buffer with the next frames of the mix (its length is a whole number of stereo frames).</summary>
     public void Render(Span<float> interleavedStereo)
     {
@@ -75,13 +78,15 @@ public sealed class AudioMixer
     public void StartRecording(string wavPath)
     {
         StopRecording();
+        RecordingFailed = false;
         try
         {
             recorder = new WavWriter(wavPath, SampleRate, Channels);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"Cannot record the sound to \"{wavPath}\": {error.Message}");
+            Log.Error($"Cannot record the sound to \"{wavPath}\": {error.Message}");
+            RecordingFailed = true;
         }
     }
 
@@ -98,7 +103,8 @@ public sealed class AudioMixer
         }
         catch (IOException error)
         {
-            Log.Warning($"The sound recording could not be finished: {error.Message}");
+            Log.Error($"The sound recording could not be finished: {error.Message}");
+            RecordingFailed = true;
         }
     }
 
@@ -157,11 +163,13 @@ public sealed class AudioMixer
             var voice = voices[i];
             var source = voice.Owner;
             bool playing = voice.Render(rendered, frames, source.pitch, source.loop);
-            voice.MixInto(mix, rendered, source.Gain(listenerVolume));
+            float gain = source.Gain(listenerVolume);
+            voice.MixInto(mix, rendered, float.IsFinite(gain) ? gain : 0);
             if (!playing)
                 source.PlaybackEnded();
         }
         AddRelease(mix);
+        MixKernels.MakeFinite(mix);
         MixKernels.SoftClip(mix);
         WriteRecording(mix);
     }
@@ -169,7 +177,7 @@ public sealed class AudioMixer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddRelease(Span<float> mix)
     {
-        if (Math.Abs(releaseLeft) + Math.Abs(releaseRight) < ReleaseInaudible)
+        if (!(Math.Abs(releaseLeft) + Math.Abs(releaseRight) >= ReleaseInaudible) || !float.IsFinite(releaseLeft + releaseRight))
         {
             releaseLeft = releaseRight = 0;
             return;
@@ -193,8 +201,9 @@ public sealed class AudioMixer
         }
         catch (IOException error)
         {
-            Log.Warning($"The sound recording stopped: {error.Message}");
+            Log.Error($"The sound recording stopped: {error.Message}");
             recorder = null;
+            RecordingFailed = true;
         }
     }
 }

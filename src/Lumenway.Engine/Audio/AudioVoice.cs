@@ -336,7 +336,11 @@ internal sealed class AudioVoice
             return 0;
         try
         {
-            return reader.Read(window.AsSpan(offsetFrames * channels, maxFrames * channels));
+            var frames = window.AsSpan(offsetFrames * channels, maxFrames * channels);
+            int read = reader.Read(frames);
+            // Whatever a decoder or generator hands over, nothing but finite samples enters the voice.
+            MixKernels.MakeFinite(frames[..(read * channels)]);
+            return read;
         }
         catch (Exception error)
         {

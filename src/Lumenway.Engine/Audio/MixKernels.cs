@@ -13,6 +13,9 @@ internal static class MixKernels
     // Below this level the mix passes unchanged; above it the curve bends smoothly towards 1.
     private const float SoftClipKnee = 0.8f;
 
+    // Far louder than full scale, yet no sum of a block's voices can overflow from it.
+    private const float SampleLimit = 16;
+
     /// <summary>mix += rendered × gain.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddScaled(Span<float> mix, ReadOnlySpan<float> rendered, float gain)
@@ -44,6 +47,32 @@ internal static class MixKernels
             float gain = from + stepPerFrame * (frame + 1);
             mix[frame * 2] += rendered[frame * 2] * gain;
             mix[frame * 2 + 1] += rendered[frame * 2 + 1] * gain;
+        }
+    }
+
+    /// <summary>NaN and infinities become silence and the rest stays within a sane loudness, so one broken sound cannot poison the mix.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void MakeFinite(Span<float> samples)
+    {
+        int vectorised = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var vectors = MemoryMarshal.Cast<float, Vector<float>>(samples);
+            var high = new Vector<float>(SampleLimit);
+            var low = -high;
+            for (int i = 0; i < vectors.Length; i++)
+            {
+                var v = vectors[i];
+                // v - v is 0 for every finite sample and NaN for NaN and the infinities.
+                var finite = Vector.Equals(v - v, Vector<float>.Zero);
+                vectors[i] = Vector.ConditionalSelect(finite, Vector.Min(Vector.Max(v, low), high), Vector<float>.Zero);
+            }
+            vectorised = vectors.Length * Vector<float>.Count;
+        }
+        for (int i = vectorised; i < samples.Length; i++)
+        {
+            float sample = samples[i];
+            samples[i] = float.IsFinite(sample) ? Math.Clamp(sample, -SampleLimit, SampleLimit) : 0;
         }
     }
 

@@ -55,7 +55,7 @@ internal sealed record WavLayout(int Channels, int SampleRate, int BytesPerSampl
         }
     }
 
-    /// <summary>Turns raw sample bytes into floats in [-1, 1].</summary>
+    /// <summary>Turns raw sample bytes into floats in [-1, 1] (float files: finite, NaN read as silence).</summary>
     public void Decode(ReadOnlySpan<byte> bytes, Span<float> samples)
     {
         int count = bytes.Length / BytesPerSample;
@@ -64,10 +64,12 @@ internal sealed record WavLayout(int Channels, int SampleRate, int BytesPerSampl
             case (4, true):
                 for (int i = 0; i < count; i++)
                     samples[i] = BinaryPrimitives.ReadSingleLittleEndian(bytes[(i * 4)..]);
+                MixKernels.MakeFinite(samples[..count]);
                 break;
             case (8, true):
                 for (int i = 0; i < count; i++)
                     samples[i] = (float)BinaryPrimitives.ReadDoubleLittleEndian(bytes[(i * 8)..]);
+                MixKernels.MakeFinite(samples[..count]);
                 break;
             case (1, false):
                 for (int i = 0; i < count; i++)

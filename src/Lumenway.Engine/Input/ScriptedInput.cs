@@ -21,7 +21,8 @@ public sealed class ScriptedInput : IInputSource
         foreach (var part in Parts(text))
         {
             var ends = part.Split('-');
-            if (ends.Length != 2 || !TrySeconds(ends[0], out double from) || !TrySeconds(ends[1], out double to) || to < from)
+            if (ends.Length != 2 || !TrySeconds(ends[0], out double from) || !TrySeconds(ends[1], out double to)
+                || !double.IsFinite(from) || !double.IsFinite(to) || to < from)
                 throw new FormatException($"Bad input span \"{part}\": expected seconds as FROM-TO, e.g. 2-4.");
             input.Hold(from, to);
         }

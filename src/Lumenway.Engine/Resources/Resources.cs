@@ -47,6 +47,17 @@ public static class Resources
         return found as T ?? Missing<T>(path);
     }
 
+    /// <summary>
+    /// The resource from every provider that has it, the first first (not cached): a reader that finds
+    /// the player's file in the wrong shape takes the next one, in the end the built-in one.
+    /// </summary>
+    public static IEnumerable<T> LoadEach<T>(string path) where T : class
+    {
+        foreach (var provider in providers)
+            if (SafeLoad(provider, path, typeof(T)) is T found)
+                yield return found;
+    }
+
     /// <summary>Every sprite in the folder and its subfolders, from the first provider that has any.</summary>
     public static Sprite[] LoadAll(string folder)
     {

@@ -58,7 +58,11 @@ public sealed class Routine
         while (IsRunning && frames.Count > 0)
         {
             var top = frames.Peek();
-            if (!top.MoveNext())
+            bool stepped = top.MoveNext();
+            // The step may have stopped this very routine (a restart through its own handle).
+            if (!IsRunning)
+                return;
+            if (!stepped)
             {
                 frames.Pop();
                 continue;

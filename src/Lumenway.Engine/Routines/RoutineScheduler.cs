@@ -5,12 +5,30 @@ namespace Lumenway.Engine;
 /// <summary>The routines of one scene, resumed once per frame after the timers.</summary>
 internal sealed class RoutineScheduler
 {
+    // A routine whose first step starts another, whose first step starts another... takes its first
+    // step in the next frame from this depth on, so a restart without a wait cannot recurse without end.
+    private const int MaxNestedFirstSteps = 16;
+
     private readonly List<Routine> running = new(64);
+    private int firstStepDepth;
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Routine(owner, body) { StartFrame = Time.frameCount };
-        routine.Advance();
+        if (firstStepDepth >= MaxNestedFirstSteps)
+        {
+            running.Add(routine);
+            return routine;
+        }
+        firstStepDepth++;
+        try
+        {
+            routine.Advance();
+        }
+        finally
+        {
+            firstStepDepth--;
+        }
         if (routine.IsRunning)
             running.Add(routine);
         return routine;

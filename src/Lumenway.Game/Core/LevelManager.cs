@@ -51,6 +51,7 @@ public sealed class LevelManager : Behaviour
         if (hasGameOver)
             return;
         hasGameOver = true;
+        RunStatistics.gameOvers++;
         var music = MusicManager.access;
         if (music != null)
             music.PlaySoundEffect("gameover", transform.position, 1, 1, 0);
@@ -59,7 +60,11 @@ public sealed class LevelManager : Behaviour
         Invoke(ReloadScene, ReloadDelaySeconds);
     }
 
-    public void ReloadScene() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    public void ReloadScene()
+    {
+        RunStatistics.reloads++;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
 
     private static void StoreHighscore()
     {

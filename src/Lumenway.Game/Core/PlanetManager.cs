@@ -51,6 +51,13 @@ public sealed class PlanetManager : Behaviour
         return new Vector3(centre.X + R * MathF.Sin(W), centre.Y + R * MathF.Cos(W), centre.Z);
     }
 
+    /// <summary>The same for an unwrapped angle of days of play, kept exact within its lap.</summary>
+    public Vector3 GetTransformPosition(float R, double W)
+    {
+        var centre = transform.position;
+        return new Vector3(centre.X + R * (float)Math.Sin(W), centre.Y + R * (float)Math.Cos(W), centre.Z);
+    }
+
     private Vector3 Offset(Transform target) => target.position - transform.position;
 
     private Vector3 Direction(Transform target)

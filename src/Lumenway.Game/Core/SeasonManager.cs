@@ -36,10 +36,10 @@ public sealed class SeasonManager : Behaviour
 
     private void CalendarStep()
     {
-        float x = PlayerManager.currentW * Mathf.Rad2Deg * DayPerAngle;
-        day = x;
-        month = x / DaysPerMonth;
-        season = x / DaysPerSeason;
+        double x = PlayerManager.currentW * Mathf.Rad2Deg * DayPerAngle;
+        day = (float)x;
+        month = (float)(x / DaysPerMonth);
+        season = (float)(x / DaysPerSeason);
         CheckSeasonChange();
     }
 

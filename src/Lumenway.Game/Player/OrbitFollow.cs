@@ -48,8 +48,8 @@ public abstract class OrbitFollow : Behaviour
     private void FollowPlayerAngle()
     {
         var planet = PlanetManager.access!;
-        deltaPos.X = MathF.Sin(PlayerManager.currentW) * cameraR;
-        deltaPos.Y = MathF.Cos(PlayerManager.currentW) * cameraR;
+        deltaPos.X = (float)Math.Sin(PlayerManager.currentW) * cameraR;
+        deltaPos.Y = (float)Math.Cos(PlayerManager.currentW) * cameraR;
         transform.position = planet.transform.position + deltaPos;
         transform.eulerZ = planet.GetTransformRotation(transform);
     }

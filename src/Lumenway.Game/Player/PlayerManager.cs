@@ -32,7 +32,8 @@ public sealed class PlayerManager : Behaviour
     private const float BounceDampingRatio = 0.01f;
 
     public static PlayerManager? access;
-    public static float currentW;
+    // Double: summed in float, a frame's step rounds away after some hours of play and the calendar lags.
+    public static double currentW;
     public static float currentR;
     public static float radius = 0.5f;
 
@@ -180,7 +181,7 @@ public sealed class PlayerManager : Behaviour
         UpdateRadialVelocity(dt);
         float top = PlanetManager.PlanetCeil + playerCeilDelta;
         currentR = MathF.Min(top, MathF.Max(PlanetManager.PlanetR, currentR + velocityR * dt));
-        deltaPos = new Vector3(MathF.Sin(currentW) * currentR, MathF.Cos(currentW) * currentR, 0);
+        deltaPos = new Vector3((float)Math.Sin(currentW) * currentR, (float)Math.Cos(currentW) * currentR, 0);
         transform.position = planet.transform.position + deltaPos;
     }
 

@@ -1,5 +1,7 @@
 using Lumenway.Engine;
+using Lumenway.Game.Beans;
 using Lumenway.Game.Core;
+using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
 using Lumenway.Game.UI;
@@ -9,8 +11,6 @@ namespace Lumenway.Game.Scenes;
 /// <summary>What a host calls to put the game into the engine: layers, templates and the build list.</summary>
 public static class GameSetup
 {
-    private const string BlackyLayer = "Blacky";
-
     /// <summary>The draw layers, back to front.</summary>
     public static readonly string[] SortingLayerOrder =
         ["Sky", "ParallaxFar", "ParallaxNear", "Planet", "Plants", "Items", "Creatures", "Player", "Effects", "Foreground"];
@@ -20,8 +20,10 @@ public static class GameSetup
     {
         RunStatistics.Reset();
         SortingLayers.Register(SortingLayerOrder);
-        LayerMask.NameToLayer(BlackyLayer);
+        LayerMask.NameToLayer(BlackyBehavior.LayerName);
         EffectTemplates.Register();
+        BeanTemplates.Register();
+        CreatureTemplates.Register();
         SceneManager.SetBuildList(
         [
             new SceneDefinition("Splash", SplashSceneBuilder.Build),
@@ -32,6 +34,14 @@ public static class GameSetup
 
     /// <summary>Presses the menu's start button (for --autostart): each loaded level starts once, however often this is called.</summary>
     public static void StartLevel() => UIMenuManager.access?.RequestStart();
+
+    /// <summary>Turns Zen mode on or off for the loaded level before its start, as the Zen button does (for --zen).</summary>
+    public static void SetZenmode(bool on)
+    {
+        if (LevelManager.access is { } level)
+            level.Zenmode = on;
+        UIMenuManager.access?.ZenmodeButton.GetComponent<ZenmodeButtonBehavior>()?.UpdateButtonState();
+    }
 
     /// <summary>Adds the game's values to a run report.</summary>
     public static void Report(IDictionary<string, object?> values)
@@ -48,6 +58,9 @@ public static class GameSetup
         values["gameOver"] = LevelManager.access?.hasGameOver;
         values["levelStarted"] = LevelManager.access?.hasLevelStarted;
         values["highscore"] = Prefs.GetFloat("highscore");
+        var scene = SceneManager.Active;
+        values["beansAlive"] = scene.CountObjects(o => o.GetComponent<BeanBehavior>() is not null);
+        values["blackiesAlive"] = scene.CountObjects(o => o.GetComponent<BlackyBehavior>() is not null);
         values["menuState"] = UIMenuManager.access?.State.ToString();
         values["timeScale"] = Time.timeScale;
         values["texts"] = VisibleTexts.Of(SceneManager.Active);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Audio;
+using Lumenway.Game.Beans;
 using Lumenway.Game.Core;
 using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
@@ -11,7 +12,7 @@ namespace Lumenway.Game.Scenes;
 
 /// <summary>
 /// What every map scene holds: the planet, the player on the rim at the top, the level's singletons,
-/// the camera that circles with the player, the touch pad, the menu overlay and the advertising object. A map gives
+/// the bean spawner, the camera that circles with the player, the touch pad, the menu overlay and the advertising object. A map gives
 /// its name, its water, its creature colours, its sky and its camera follow.
 /// </summary>
 public abstract class MapSceneBuilder
@@ -56,6 +57,7 @@ public abstract class MapSceneBuilder
         PlanetBuilder.Create(MapName, WaterAngles, palette);
         var player = PlayerBuilder.Create(new Vector3(0, StartR, 0));
         CreateLevel();
+        CreateBeans();
         CreateAudio();
         CreateCamera(player.transform.position, palette);
         CreateTouchPad();
@@ -76,6 +78,8 @@ public abstract class MapSceneBuilder
         SetCreatureColors(level.AddComponent<ColorManager>());
         level.AddComponent<EffectManager>();
     }
+
+    private static void CreateBeans() => new GameObject("BeanManager").AddComponent<BeanManager>();
 
     private void CreateAudio()
     {

@@ -45,6 +45,22 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(drawn.texture.Pixels, Load(Path).texture.Pixels);
     }
 
+    [Theory]
+    [InlineData(0.2)]
+    [InlineData(0.6)]
+    [InlineData(0.999)]
+    public void AFlippedBitAnywhereIsCaughtAndTheArtDrawnAgain(double where)
+    {
+        var drawn = Load(Path);
+        var bytes = File.ReadAllBytes(CacheFile(Path));
+        var damaged = bytes.ToArray();
+        damaged[(int)(damaged.Length * where)] ^= 0x10;
+        File.WriteAllBytes(CacheFile(Path), damaged);
+
+        Assert.Equal(drawn.texture.Pixels, Load(Path).texture.Pixels);
+        Assert.Equal(bytes, File.ReadAllBytes(CacheFile(Path)));
+    }
+
     [Fact]
     public void AnUnwritableCacheFolderOnlyCostsTheCaching()
     {

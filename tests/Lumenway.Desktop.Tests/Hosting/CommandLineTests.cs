@@ -34,6 +34,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void AnOddValueCanStillBeGivenInline()
+    {
+        Assert.True(CommandLine.TryParse(["--report=--odd.json", "--seed", "-3"], out var options, out string? error), error);
+        Assert.Equal(("--odd.json", -3), (options.ReportPath, options.Seed));
+    }
+
+    [Fact]
     public void WindowOptionsParse()
     {
         Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "shot.png", "--fullscreen"], out var options, out _));
@@ -62,6 +69,11 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--headless", "--frames", "5", "--fullscreen")]
     [InlineData("--screenshot", "x.png")]
+    [InlineData("--report", "--autostart")]
+    [InlineData("--settings", "-h")]
+    [InlineData("--input", "NaN-NaN")]
+    [InlineData("--input", "1-Infinity")]
+    [InlineData("--dt", "NaN")]
     public void RejectsLinesThatCannotRun(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out string? error));

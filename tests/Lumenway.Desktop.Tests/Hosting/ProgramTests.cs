@@ -82,13 +82,36 @@ public sealed class ProgramTests : IDisposable
         Assert.True(lines.Length > 10, "the generated content is listed too");
     }
 
-    [Fact]
-    public void AReportThatCannotBeWrittenFailsTheRun()
+    [Theory]
+    [InlineData("--report", "file/r.json", "is a file, not a folder")]
+    [InlineData("--report", "folder", "is a folder, not a file")]
+    [InlineData("--record-audio", "file/a.wav", "is a file, not a folder")]
+    [InlineData("--record-audio", "folder", "is a folder, not a file")]
+    [InlineData("--resources", "file", "is a file; --resources needs a folder")]
+    public void AnOutputOrFolderThatCannotBeUsedFailsTheRunSayingWhatThePathIs(string option, string path, string said)
     {
-        string blocked = Path.Combine(folder, "file");
-        File.WriteAllText(blocked, "");
+        File.WriteAllText(Path.Combine(folder, "file"), "");
+        Directory.CreateDirectory(Path.Combine(folder, "folder"));
+        var messages = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = messages.Add;
+        try
+        {
+            Assert.NotEqual(0, Program.Run(["--headless", "--frames", "1", option, Path.Combine(folder, path)]));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+        Assert.Contains(said, Assert.Single(messages), StringComparison.Ordinal);
+        Assert.Equal(new[] { "file", "folder" }, Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order());
+    }
 
-        Assert.Equal(1, Program.Run(["--headless", "--frames", "1", "--report", Path.Combine(blocked, "r.json")]));
+    [Fact]
+    public void ARecordingThatCannotBeMadeFailsTheRun()
+    {
+        // Not even root may create a file there.
+        Assert.Equal(1, Program.Run(["--headless", "--frames", "1", "--record-audio", "/proc/lumenway-test.wav"]));
     }
 
     [Theory]

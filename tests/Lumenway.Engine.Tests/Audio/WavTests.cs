@@ -123,6 +123,32 @@ public sealed class WavTests : IDisposable
         Assert.Contains(warnings, w => w.Contains("Cannot record"));
     }
 
+    [Fact]
+    public void BrokenSamplesNeverSilenceTheMix()
+    {
+        string path = Path.Combine(folder, "broken.wav");
+        var broken = Enumerable.Range(0, 4000).Select(i => (i % 4) switch { 0 => float.NaN, 1 => float.PositiveInfinity, 2 => float.NegativeInfinity, _ => 3e38f }).ToArray();
+        WavWriter.Save(path, broken, AudioMixer.SampleRate, 1, WavSampleFormat.Float32);
+        new SceneDriver().Load(_ => { });
+        var fromFile = WavFile.Load(path)!;
+        Assert.All(fromFile.PcmSamples.ToArray(), sample => Assert.True(float.IsFinite(sample)));
+        TestClips.NewSource(fromFile, "file").Play();
+        TestClips.NewSource(TestClips.Streamed(broken), "stream").Play();
+        var nanVolume = TestClips.NewSource(TestClips.Constant(8000, 0.25f), "nan volume");
+        nanVolume.volume = float.NaN;
+        nanVolume.Play();
+        var music = TestClips.NewSource(TestClips.Constant(AudioMixer.SampleRate, 0.25f), "music");
+        music.loop = true;
+        music.Play();
+
+        var left = TestClips.RenderLeft(6000);
+        nanVolume.Stop();
+        var after = TestClips.RenderLeft(1000);
+
+        Assert.All(left, sample => Assert.True(float.IsFinite(sample)));
+        Assert.Equal(0.25f, after[^1], 1e-4f);
+    }
+
     /// <summary>A canonical 44-byte header announcing 4 frames of 16-bit samples (with no data after it).</summary>
     private static byte[] Header(ushort format, ushort channels)
     {

@@ -99,6 +99,46 @@ public class RoutineTests
         Assert.Equal(0, fired);
     }
 
+    [Fact]
+    public void ARoutineThatStopsItsOwnHandleAndEndsLeavesNoError()
+    {
+        int errors = Log.ErrorCount;
+        Routine? self = null;
+        int restarts = 0;
+        IEnumerator Restarting()
+        {
+            yield return null;
+            host.StopRoutine(self);
+            if (restarts++ < 2)
+                self = host.StartRoutine(Restarting());
+        }
+        self = host.StartRoutine(Restarting());
+        driver.RunFrames(5);
+        Assert.Equal(3, restarts);
+        Assert.False(self.IsRunning);
+        Assert.Equal(errors, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void ARoutineWhoseFirstStepRestartsItselfGoesOnOnceAFrame()
+    {
+        int legs = 0;
+        Routine? self = null;
+        IEnumerator Leg()
+        {
+            legs++;
+            // A leg of no duration is over at once: start the next.
+            host.StopRoutine(self);
+            self = host.StartRoutine(Leg());
+            yield break;
+        }
+        self = host.StartRoutine(Leg());
+        int afterStart = legs;
+        driver.RunFrames(3);
+        Assert.InRange(afterStart, 2, 64);
+        Assert.InRange(legs - afterStart, 3, 3 * 64);
+    }
+
     private static IEnumerator Steps(List<int> steps)
     {
         steps.Add(1);

@@ -29,9 +29,9 @@ public sealed class PrefsStoreTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"highscore\": 12}")]
-    [InlineData("{\"highscore\": \"f:twelve\"}")]
+    [InlineData("{\"highscore\": \"f:1")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("")]
     public void ACorruptFileIsKeptAsideSaidOnceAndReadsAsEmpty(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
@@ -55,11 +55,132 @@ public sealed class PrefsStoreTests : IDisposable
         var store = new JsonFilePrefsStore(SettingsPath);
         store.Set("highscore", PrefValue.FromFloat(20));
         // A crash between writing the temporary file and the rename leaves only a stray temporary file.
-        File.WriteAllText(Path.Combine(Path.GetDirectoryName(SettingsPath)!, ".settings.json.999.tmp"), "{ half");
+        string stray = Path.Combine(Path.GetDirectoryName(SettingsPath)!, $".settings.json.{int.MaxValue}.tmp");
+        File.WriteAllText(stray, "{ half");
 
         Assert.True(new JsonFilePrefsStore(SettingsPath).TryGet("highscore", out var value));
         Assert.Equal(20, value.Number);
+        Assert.False(File.Exists(stray), "the killed run's temporary file is removed at the next start");
     }
+
+    [Theory]
+    [InlineData("fifo", "a named pipe")]
+    [InlineData("/dev/null", "a device")]
+    [InlineData("/dev/zero", "a device")]
+    [InlineData("folder", "a folder")]
+    [InlineData("read-only", "read-only")]
+    [InlineData("text", "not a settings file")]
+    [InlineData("[1, 2]", "not a settings file")]
+    public void WhatIsNotAWritableSettingsFileIsLeftAsItIsAndSettingsLiveInMemory(string kind, string said)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        MakeSettingsPath(kind);
+        string before = Snapshot(SettingsPath);
+
+        var store = new JsonFilePrefsStore(SettingsPath);
+        store.Set("highscore", PrefValue.FromFloat(40));
+        store.Save();
+
+        Assert.False(store.IsWritable);
+        Assert.True(store.TryGet("highscore", out var inMemory));
+        Assert.Equal(40, inMemory.Number);
+        Assert.Equal(before, Snapshot(SettingsPath));
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFileSystemEntries(Path.GetDirectoryName(SettingsPath)!).Select(Path.GetFileName));
+        Assert.Contains(said, Assert.Single(messages), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ABadValueIsDroppedAloneAndTheOthersKept()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        const string content = """
+            {"highscore": "f:12.5", "SFXMuted": "i:1", "tooBig": "i:99999999999", "infinite": "f:1e309", "nan": "f:NaN",
+             "number": 12, "broken": "\ud800", "\udc00": "i:1", "unknown": "x:1"}
+            """;
+        File.WriteAllText(SettingsPath, content);
+
+        var store = new JsonFilePrefsStore(SettingsPath);
+
+        Assert.True(store.TryGet("highscore", out var best));
+        Assert.Equal(12.5, best.Number);
+        Assert.True(store.TryGet("SFXMuted", out _));
+        foreach (var key in new[] { "tooBig", "infinite", "nan", "number", "broken", "unknown" })
+            Assert.False(store.TryGet(key, out _), key);
+        Assert.Equal(content, File.ReadAllText(SettingsPath));
+        Assert.Contains("\"tooBig\"", Assert.Single(messages), StringComparison.Ordinal);
+        Assert.True(store.IsWritable);
+    }
+
+    [Fact]
+    public void ALinkedSettingsFileIsWrittenThroughToItsTarget()
+    {
+        string real = Path.Combine(folder, "elsewhere", "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        File.WriteAllText(real, "{\"highscore\": \"f:7\"}");
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.CreateSymbolicLink(SettingsPath, Path.Combine("..", "elsewhere", "real.json"));
+        string workingFolder = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = Path.GetDirectoryName(SettingsPath)!;
+        JsonFilePrefsStore store;
+        try
+        {
+            store = new JsonFilePrefsStore("settings.json");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingFolder;
+        }
+        Assert.True(store.TryGet("highscore", out var best));
+        Assert.Equal(7, best.Number);
+        store.Set("highscore", PrefValue.FromFloat(9));
+
+        Assert.Equal(Path.Combine("..", "elsewhere", "real.json"), new FileInfo(SettingsPath).LinkTarget);
+        Assert.Contains("f:9", File.ReadAllText(real), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DamagedFilesInTheSameSecondAreEachKept()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, "{ first damage");
+        _ = new JsonFilePrefsStore(SettingsPath);
+        File.WriteAllText(SettingsPath, "{ second damage");
+        _ = new JsonFilePrefsStore(SettingsPath);
+
+        var kept = Directory.GetFiles(Path.GetDirectoryName(SettingsPath)!, "settings.json.corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["{ first damage", "{ second damage"], kept);
+    }
+
+    private void MakeSettingsPath(string kind)
+    {
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SettingsPath))
+                    mkfifo.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(SettingsPath);
+                break;
+            case "read-only":
+                File.WriteAllText(SettingsPath, "{\"highscore\": \"f:30\"}");
+                File.SetAttributes(SettingsPath, FileAttributes.ReadOnly);
+                break;
+            case "text":
+                File.WriteAllText(SettingsPath, "Notes someone pointed the game at.\n");
+                break;
+            case "[1, 2]":
+                File.WriteAllText(SettingsPath, kind);
+                break;
+            default:
+                File.CreateSymbolicLink(SettingsPath, kind);
+                break;
+        }
+    }
+
+    /// <summary>What is at a path: its kind, its link and, for a regular file, its text.</summary>
+    private static string Snapshot(string path) =>
+        $"{FileKind.Describe(path)} {new FileInfo(path).LinkTarget} {(FileKind.IsRegularFile(path) ? File.ReadAllText(path) : "")}";
 
     public void Dispose()
     {

@@ -24,7 +24,7 @@ public sealed class LevelManagerTests
 
         play.Level.GameOver();
         play.Level.GameOver();
-        float w = PlayerManager.currentW;
+        double w = PlayerManager.currentW;
         play.RunSeconds(1);
 
         Assert.Equal(1, sent);

@@ -49,7 +49,7 @@ public sealed class OrbitCameraTests
     {
         play.RunSeconds(20);
 
-        float w = PlayerManager.currentW;
+        float w = (float)PlayerManager.currentW;
         var position = camera.transform.position;
         Assert.Equal(53 * MathF.Sin(w), position.X, 3);
         Assert.Equal(53 * MathF.Cos(w), position.Y, 3);

@@ -1,4 +1,5 @@
 using Lumenway.Engine;
+using Lumenway.Game.Core;
 using Lumenway.Game.Player;
 
 namespace Lumenway.Game.Tests.Player;
@@ -27,7 +28,7 @@ public sealed class PlayerMovementTests
     {
         play.RunSeconds(15);
 
-        Assert.Equal(MathF.PI / 2, PlayerManager.currentW, 2);
+        Assert.Equal(Math.PI / 2, PlayerManager.currentW, 2);
         var position = Player.transform.position;
         Assert.Equal(50, position.X, 1);
         Assert.InRange(position.Y, -0.1f, 0.1f);
@@ -127,12 +128,36 @@ public sealed class PlayerMovementTests
         Assert.Equal(expected, Player.energyAmout, 5);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(100)]
+    public void AfterLongPlayAMinuteStillTravelsSixDegreesASecondAndHalfADay(double hoursPlayed)
+    {
+        const double degreesPerSecond = 6;
+        PlayerManager.currentW = hoursPlayed * 3600 * degreesPerSecond * Math.PI / 180;
+        play.Driver.Step();
+        double startW = PlayerManager.currentW;
+        float startDay = SeasonManager.access!.day;
+
+        const int minuteFrames = 3600;
+        play.Driver.RunFrames(minuteFrames);
+
+        double seconds = minuteFrames * (double)play.Driver.FrameSeconds;
+        Assert.Equal(seconds * degreesPerSecond * Math.PI / 180, PlayerManager.currentW - startW, 1e-5);
+        Assert.Equal(seconds * degreesPerSecond * 0.08449074, SeasonManager.access.day - startDay, 0.05);
+        var lapPosition = new System.Numerics.Vector3((float)Math.Sin(PlayerManager.currentW), (float)Math.Cos(PlayerManager.currentW), 0) * PlayerManager.currentR;
+        Assert.Equal(lapPosition.X, Player.transform.position.X, 3);
+        Assert.Equal(lapPosition.Y, Player.transform.position.Y, 3);
+    }
+
     [Fact]
     public void PauseFreezesAngleRadiusAndEnergy()
     {
         play.Hold(true);
         play.RunSeconds(1);
-        float w = PlayerManager.currentW, r = PlayerManager.currentR, energy = Player.energyAmout;
+        double w = PlayerManager.currentW;
+        float r = PlayerManager.currentR, energy = Player.energyAmout;
 
         Time.timeScale = 0;
         play.RunSeconds(2);

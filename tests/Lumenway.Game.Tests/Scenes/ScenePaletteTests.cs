@@ -10,25 +10,32 @@ public sealed class ScenePaletteTests : IDisposable
 
     public void Dispose() => Resources.Reset();
 
+    private const string BuiltIn = """{ "Rim": { "Spring": { "HEX": "#123456" } } }""";
+
     [Theory]
-    [InlineData("""{ "Rim": { "Spring": { "HEX": "#86C77E" }, "Summer": { "HEX": "#000000" } } }""", true)]
-    [InlineData("""{ "Rim": { "Summer": { "HEX": "#86C77E" } } }""", false)]
-    [InlineData("""{ "Rim": { "Spring": { "HEX": 12 } } }""", false)]
-    [InlineData("""{ "Rim": [1, 2""", false)]
-    [InlineData(null, false)]
-    public void OpeningColoursComeFromTheFirstSeasonOrFallBack(string? json, bool found)
+    [InlineData("""{ "Rim": { "Spring": { "HEX": "#86C77E" }, "Summer": { "HEX": "#000000" } } }""", BuiltIn, "#86C77E")]
+    [InlineData("""{ "Rim": { "Summer": { "HEX": "#86C77E" } } }""", BuiltIn, "#123456")]
+    [InlineData("""{ "Rim": { "Spring": { "HEX": 12 } } }""", BuiltIn, "#123456")]
+    [InlineData("""{ "Rim": { "Spring": { "HEX": "not a colour" } } }""", BuiltIn, "#123456")]
+    [InlineData("""{ "Rim": [1, 2""", BuiltIn, "#123456")]
+    [InlineData("[1, 2]", BuiltIn, "#123456")]
+    [InlineData("12", BuiltIn, "#123456")]
+    [InlineData("""{ "Rim": "#86C77E" }""", BuiltIn, "#123456")]
+    [InlineData("[1, 2]", null, null)]
+    [InlineData(null, null, null)]
+    public void OpeningColoursComeFromTheFirstFileThatHasThemOrFallBack(string? playersJson, string? builtInJson, string? expected)
     {
         Resources.Reset();
-        if (json is not null)
-            Resources.AddProvider(new OneText("Json/Earth_RGBAObject", json));
+        foreach (var json in new[] { playersJson, builtInJson })
+            if (json is not null)
+                Resources.AddProvider(new OneText("Json/Earth_RGBAObject", json));
         var sink = Log.Sink;
         Log.Sink = _ => { };
         try
         {
             var rim = ScenePalette.Load("Earth").Get("Rim", Fallback);
 
-            Color.TryParseHtmlString("#86C77E", out var spring);
-            Assert.Equal(found ? spring : Fallback, rim);
+            Assert.Equal(expected is not null && Color.TryParseHtmlString(expected, out var colour) ? colour : Fallback, rim);
         }
         finally
         {

@@ -1,0 +1,229 @@
+using System.Collections;
+using System.Numerics;
+using Lumenway.Engine;
+using Lumenway.Game.Audio;
+using Lumenway.Game.Core;
+using Lumenway.Game.Creatures;
+using Lumenway.Game.Fx;
+using Lumenway.Game.Player;
+using Random = Lumenway.Engine.Random;
+
+namespace Lumenway.Game.Beans;
+
+/// <summary>
+/// The common part of every bean: caught within the player's collection radius, drawn in and burst;
+/// passed by the player, it darkens a second later and becomes a Blacky, or in Zen mode flies into
+/// the player. A kind moves the bean in <see cref="Movement"/>.
+/// </summary>
+public class BeanBehavior : Behaviour
+{
+    private const float ChaseSmoothTime = 0.1f;
+    private const string BurstEffect = "BeanBurst";
+    private const float BurstSeconds = 0.5f;
+    private const string BeanSound = "bean4";
+    private const float BeanVolume = 0.3f;
+    private const float TurnDelaySeconds = 1;
+    private const float TurnFadeSeconds = 1;
+    private const string TurnSound = "turn";
+    private const float TurnVolume = 0.1f;
+    private const float TurnPitch = 2.5f;
+    private const float WanderChance = 0.5f;
+    private const float ZenTrailSeconds = 0.1f;
+    private const float ZenMaxLift = 3;
+    private const float ZenMinSeconds = 1;
+    private const float ZenMaxSeconds = 5;
+    private const float FullTurn = 360;
+    // A crossing of the bean's angle counts only near the bean, never at the far side of the planet.
+    private const float PassWindowDegrees = 90;
+
+    public float radius;
+    public Transform? player;
+    public SpriteRenderer? sprite;
+    public SpriteRenderer? halo;
+    public TrailRenderer? trailRenderer;
+    public bool Eaten;
+    public Vector3 chaseVelocity;
+    public bool ZenChase;
+    public int playerLastCycle;
+    public float playerLastAngle;
+    public bool playerLastAnglePassed;
+    public bool Passed;
+
+    private Routine? turnRoutine;
+    private Routine? colorRoutine;
+
+    protected override void Awake()
+    {
+        radius = transform.localScale.X * 0.5f;
+        sprite ??= transform.Find("SolidCircle")?.GetComponent<SpriteRenderer>();
+        halo ??= transform.Find("Halo")?.GetComponent<SpriteRenderer>();
+    }
+
+    protected override void Start()
+    {
+        player = PlayerManager.access?.transform;
+        RememberPlayerAngle(PlayerDegrees(), AngleBehindPlayer(PlayerDegrees()) >= 0);
+    }
+
+    protected override void Update()
+    {
+        if (ZenChase || player is null)
+            return;
+        if (!Eaten)
+            CheckPlayerDist();
+        if (Eaten)
+        {
+            ChasePlayer();
+            return;
+        }
+        Movement();
+        if (!Passed)
+            CheckPlayerPass();
+    }
+
+    /// <summary>How the kind moves the bean each frame before it is caught.</summary>
+    protected virtual void Movement() { }
+
+    /// <summary>Flies into the player instead of turning: the Zen fate of a passed bean.</summary>
+    public void StartZenChase()
+    {
+        ZenChase = true;
+        if (trailRenderer is null)
+        {
+            AddTrail();
+            if (trailRenderer is not null)
+                trailRenderer.time = ZenTrailSeconds;
+        }
+        StartRoutine(ZenmodeChase());
+    }
+
+    /// <summary>Gives the bean a trail of its map, riding on the bean.</summary>
+    protected void AddTrail()
+    {
+        var template = Resources.Load<Template>("Object/Trail/" + LevelManager.access?.MapName + "BeanTrail");
+        if (template is null)
+            return;
+        var trail = EngineObject.Instantiate(template, transform.position);
+        trail.transform.SetParent(transform);
+        trailRenderer = trail.GetComponent<TrailRenderer>();
+    }
+
+    private void CheckPlayerDist()
+    {
+        if (Vector3.Distance(player!.position, transform.position) > PlayerManager.energyRadius + radius)
+            return;
+        Eaten = true;
+        RunStatistics.beansCaught++;
+        // A bean caught while it warns or darkens never turns.
+        StopRoutine(turnRoutine);
+        StopRoutine(colorRoutine);
+        transform.SetParent(player);
+    }
+
+    private void ChasePlayer()
+    {
+        transform.localPosition = Mathf.SmoothDamp(transform.localPosition, Vector3.Zero, ref chaseVelocity, ChaseSmoothTime);
+        if (Vector3.Distance(player!.position, transform.position) <= PlayerManager.radius)
+            Burst();
+    }
+
+    // The signed wrapped difference counts one crossing, also across the top of the planet and at
+    // long frames; a bean first seen behind the player waits for the next lap.
+    private void CheckPlayerPass()
+    {
+        float p = PlayerDegrees();
+        float behind = AngleBehindPlayer(p);
+        bool passedNow = !playerLastAnglePassed && behind >= 0 && behind < PassWindowDegrees;
+        RememberPlayerAngle(p, behind >= 0);
+        if (!passedNow)
+            return;
+        Passed = true;
+        RunStatistics.beansPassed++;
+        if (LevelManager.access is { Zenmode: true })
+            StartZenChase();
+        else
+            turnRoutine = StartRoutine(turn(TurnDelaySeconds));
+    }
+
+    /// <summary>How far the player is past the bean, in degrees in [-180, 180).</summary>
+    private float AngleBehindPlayer(float playerDegrees)
+    {
+        float bean = PlanetManager.access?.GetTransformAngle(transform) ?? 0;
+        float d = (playerDegrees - bean) % FullTurn;
+        if (d >= FullTurn / 2)
+            d -= FullTurn;
+        else if (d < -FullTurn / 2)
+            d += FullTurn;
+        return d;
+    }
+
+    private void RememberPlayerAngle(float p, bool atOrPast)
+    {
+        playerLastCycle = (int)MathF.Floor(p / FullTurn);
+        playerLastAngle = p % FullTurn;
+        playerLastAnglePassed = atOrPast;
+    }
+
+    private static float PlayerDegrees() => (float)(PlayerManager.currentW * Mathf.Rad2Deg);
+
+    private IEnumerator turn(float d)
+    {
+        yield return new WaitForSeconds(d);
+        if (Eaten)
+            yield break;
+        if (halo is not null)
+            halo.enabled = false;
+        if (trailRenderer is not null)
+            trailRenderer.enabled = false;
+        if (sprite is not null)
+        {
+            var blacky = ColorManager.access?.BlackyColor ?? Color.black;
+            colorRoutine = StartRoutine(ColorLerp.SpriteColorLerp(sprite, sprite.color, blacky, TurnFadeSeconds, OnTurn));
+        }
+        else
+        {
+            OnTurn();
+        }
+        MusicManager.access?.PlaySoundEffect(TurnSound, transform.position, TurnVolume, TurnPitch, 0);
+    }
+
+    private void OnTurn()
+    {
+        string kind = Random.value > WanderChance ? "WanderBlacky" : "ChaseBlacky";
+        var template = Resources.Load<Template>("Object/Blacky/" + LevelManager.access?.MapName + "/" + kind);
+        if (template is not null)
+            EngineObject.Instantiate(template, transform.position);
+        Destroy(gameObject);
+    }
+
+    private IEnumerator ZenmodeChase()
+    {
+        float ratio = 1;
+        var velocity = Vector3.Zero;
+        float k = Random.Range(0, ZenMaxLift);
+        float T = Random.Range(ZenMinSeconds, ZenMaxSeconds);
+        var planet = PlanetManager.access;
+        while (true)
+        {
+            ratio = MathF.Max(0, ratio - Time.deltaTime / T);
+            if (planet is not null)
+            {
+                var target = planet.GetTransformPosition(PlayerManager.currentR + k * ratio, PlayerManager.currentW);
+                transform.position = Mathf.SmoothDamp(transform.position, target, ref velocity, ratio);
+            }
+            if (ratio <= 0)
+            {
+                Burst();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private void Burst()
+    {
+        EffectManager.access?.StartRoutine(EffectSpawner.SpawnPrefebEffect(BurstEffect, BurstSeconds, transform.position));
+        MusicManager.access?.PlayBeanAudio(BeanSound, BeanVolume);
+        Destroy(gameObject);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Lumenway.Engine;
+using Lumenway.Game.Core;
+
+namespace Lumenway.Game.Beans;
+
+/// <summary>A bean that moves in and out along its ray, so a row of them makes a travelling sine wave.</summary>
+public sealed class SinBeanBehavior : BeanBehavior
+{
+    private const float Tau = 6.2831855f;
+
+    public float spawnR;
+    /// <summary>The ray's angle in degrees.</summary>
+    public float startAngle;
+    /// <summary>The wave's period along the arc, in degrees.</summary>
+    public float sinT = 6;
+    public float rSpeed = 1;
+    public float amp = 1;
+    public float lifeTime;
+    public Vector3 deltaPos;
+
+    protected override void Movement()
+    {
+        lifeTime += Time.deltaTime;
+        float R = spawnR + amp * MathF.Sin((startAngle + lifeTime * rSpeed) * Tau / sinT);
+        float w = startAngle * Mathf.Deg2Rad;
+        deltaPos = new Vector3(R * MathF.Sin(w), R * MathF.Cos(w), 0);
+        transform.position = PlanetManager.access!.transform.position + deltaPos;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using Lumenway.Engine;
+using Lumenway.Game.Audio;
+using Lumenway.Game.Core;
+using Lumenway.Game.Fx;
+using Lumenway.Game.Player;
+using Random = Lumenway.Engine.Random;
+
+namespace Lumenway.Game.Creatures;
+
+/// <summary>
+/// The wandering Blacky of "MBE": drifts upright facing its way, and once the player comes within
+/// <see cref="checkRadius"/> turns into a bullet aimed where the player will be a second later.
+/// </summary>
+public sealed class MBEWanderBlackyBehavior : DriftBlackyBehavior
+{
+    private const string BulletPath = "Object/Blacky/MBE/ShootingBullet";
+    private const string Sound = "butterfly";
+    private const float SoundVolume = 0.6f;
+    private const float SmokeScale = 0.3f;
+    private const int SpawnSmokeFrameRate = 30;
+    private const int SpinSmokeFrameRate = 24;
+    private const float MinLeadSeconds = 0.8f;
+    private const float MaxLeadSeconds = 1.2f;
+
+    public SpriteRenderer? sp;
+    public float checkRadius = 10;
+    public bool triggered;
+
+    private Routine? checkPlayerDistRoutine;
+
+    protected override void Start()
+    {
+        base.Start();
+        sp = transform.Find("SolidCircle")?.GetComponent<SpriteRenderer>();
+        FXAnimationEmitter.SpawnFX("SmokeSpawn3", transform.position, transform.eulerZ, SpawnSmokeFrameRate, SmokeScale, SmokeColor);
+        MusicManager.access?.PlaySoundEffect(Sound, Vector3.Zero, SoundVolume, 1, 0);
+        StartRandomMovement();
+        Invoke(StartCheckPlayerDist, 0);
+    }
+
+    public void StartCheckPlayerDist()
+    {
+        StopRoutine(checkPlayerDistRoutine);
+        checkPlayerDistRoutine = StartRoutine(CheckPlayerDist());
+    }
+
+    public void ReleaseBullet()
+    {
+        StopRoutine(checkPlayerDistRoutine);
+        StopRandomMovement();
+        float t = Random.Range(MinLeadSeconds, MaxLeadSeconds);
+        int k = Random.Range(-1, 1);
+        float leadW = t * (PlayerManager.access?.speedAngle ?? 0) * Mathf.Deg2Rad;
+        var aim = PlanetManager.access!.GetTransformPosition(PlayerManager.currentR + k, PlayerManager.currentW + leadW);
+        FXAnimationEmitter.SpawnFX("SmokeSpin", transform.position, transform.eulerZ, SpinSmokeFrameRate, SmokeScale, SmokeColor);
+        var template = Resources.Load<Template>(BulletPath);
+        var shooting = template is null ? null : EngineObject.Instantiate(template, transform.position).GetComponent<MBEBlackyShootingBehavior>();
+        if (shooting is not null)
+        {
+            shooting.targetTime = t;
+            shooting.targetPos = aim;
+            RunStatistics.bulletsFired++;
+        }
+        MusicManager.access?.PlaySoundEffect(Sound, Vector3.Zero, SoundVolume, 1, 0);
+        Remove();
+    }
+
+    protected override void OnLegStart(float speed)
+    {
+        if (sp is not null)
+            sp.flipX = speed > 0;
+    }
+
+    protected override void OnDriftStep()
+    {
+        if (PlanetManager.access is { } planet)
+            transform.eulerZ = planet.GetTransformRotation(transform);
+    }
+
+    private Color SmokeColor => sp?.color ?? Color.white;
+
+    private IEnumerator CheckPlayerDist()
+    {
+        var player = PlayerManager.access;
+        while (!triggered && player)
+        {
+            if (Vector3.Distance(player!.transform.position, transform.position) <= checkRadius)
+            {
+                triggered = true;
+                ReleaseBullet();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+}

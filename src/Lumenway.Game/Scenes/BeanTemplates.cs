@@ -1,0 +1,69 @@
+using System.Numerics;
+using Lumenway.Engine;
+
+namespace Lumenway.Game.Scenes;
+
+/// <summary>The bean and its trail, one of each per map: a warm white pellet in an additive glow.</summary>
+public static class BeanTemplates
+{
+    private const string SortingLayer = "Items";
+    private const float BeanScale = 0.5f;
+    // The bean sprite's core is about a fifth of a unit across; this fills the bean's size with it.
+    private const float BodyScale = 3.2f;
+    private const float HaloScale = 2.4f;
+    private const float TrailSeconds = 0.3f;
+    private const float TrailWidth = 0.22f;
+
+    private static readonly string[] Maps = ["Earth", "MBE"];
+    private static readonly Color BodyColor = new(1f, 0.95f, 0.82f, 1);
+    private static readonly Color HaloColor = new(1f, 0.84f, 0.55f, 0.55f);
+    private static readonly Color TrailColor = new(1f, 0.88f, 0.62f, 0.6f);
+    private static readonly Material glow = new("Sprite", BlendMode.Additive);
+
+    /// <summary>Registers "Object/Bean/" + map + "/Bean" and "Object/Trail/" + map + "BeanTrail" for every map.</summary>
+    public static void Register()
+    {
+        foreach (string map in Maps)
+        {
+            Resources.RegisterTemplate("Object/Bean/" + map + "/Bean", CreateBean);
+            Resources.RegisterTemplate("Object/Trail/" + map + "BeanTrail", CreateTrail);
+        }
+    }
+
+    private static GameObject CreateBean()
+    {
+        var bean = new GameObject("Bean");
+        bean.transform.localScale = new Vector3(BeanScale, BeanScale, BeanScale);
+        AddSprite(bean.transform, "Halo", HaloScale, "Sprites/Common/BeanHalo", HaloColor, 0, glow);
+        AddSprite(bean.transform, "SolidCircle", BodyScale, "Sprites/Common/Bean", BodyColor, 1, null);
+        return bean;
+    }
+
+    private static GameObject CreateTrail()
+    {
+        var trailObject = new GameObject("BeanTrail");
+        var trail = trailObject.AddComponent<TrailRenderer>();
+        trail.time = TrailSeconds;
+        trail.startWidth = TrailWidth;
+        trail.endWidth = 0;
+        trail.startColor = TrailColor;
+        trail.endColor = TrailColor.WithAlpha(0);
+        trail.sortingLayerName = SortingLayer;
+        trail.sortingOrder = -1;
+        trail.material = glow;
+        return trailObject;
+    }
+
+    private static void AddSprite(Transform parent, string name, float scale, string path, Color color, int order, Material? material)
+    {
+        var child = new GameObject(name);
+        child.transform.SetParent(parent, false);
+        child.transform.localScale = new Vector3(scale, scale, scale);
+        var renderer = child.AddComponent<SpriteRenderer>();
+        renderer.sprite = Resources.Load<Sprite>(path);
+        renderer.color = color;
+        renderer.sortingLayerName = SortingLayer;
+        renderer.sortingOrder = order;
+        renderer.material = material;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Lumenway.Engine;
+using Lumenway.Game.Creatures;
+
+namespace Lumenway.Game.Scenes;
+
+/// <summary>
+/// The Blackies of both maps and the "MBE" shooter's bullet. A Blacky starts at the size of the
+/// bean it came from and springs to its own; its one collider, on the root, is all that lies on
+/// the "Blacky" layer. Tails are lighter than the body so they read on the night sky.
+/// </summary>
+public static class CreatureTemplates
+{
+    private const string SortingLayer = "Creatures";
+    private const float BeanSize = 0.5f;
+    private const float ColliderRadius = 0.5f;
+    private const float TailWidth = 0.7f;
+    private const float ShadowWidth = 1.1f;
+    private const float BulletTrailSeconds = 0.25f;
+    private const float BulletTrailWidth = 0.3f;
+
+    private static readonly Color EarthTail = new(0.46f, 0.4f, 0.62f, 0.85f);
+    private static readonly Color MbeTail = new(0.62f, 0.46f, 0.7f, 0.85f);
+    private static readonly Color MbeTailShadow = new(0.08f, 0.03f, 0.12f, 0.55f);
+    // The shooter's tint colours its smoke; the near-black body only takes it on its rims.
+    private static readonly Color ShooterTint = new(0.86f, 0.76f, 1f, 1);
+    private static readonly Color BulletTrail = new(0.8f, 0.7f, 0.95f, 0.7f);
+
+    /// <summary>Registers "Object/Blacky/" + map + "/ChaseBlacky" and "/WanderBlacky" for both maps, and the bullet.</summary>
+    public static void Register()
+    {
+        Resources.RegisterTemplate("Object/Blacky/Earth/ChaseBlacky", () => CreateChaser<ChaseBlackyBehavior>("Earth", EarthTail, withShadow: false));
+        Resources.RegisterTemplate("Object/Blacky/MBE/ChaseBlacky", () => CreateChaser<MBEChaseBlackyBehavior>("MBE", MbeTail, withShadow: true));
+        Resources.RegisterTemplate("Object/Blacky/Earth/WanderBlacky", () => CreateWanderer<WanderBlackyBehavior>("Earth", Color.white));
+        Resources.RegisterTemplate("Object/Blacky/MBE/WanderBlacky", () => CreateWanderer<MBEWanderBlackyBehavior>("MBE", ShooterTint));
+        Resources.RegisterTemplate("Object/Blacky/MBE/ShootingBullet", CreateBullet);
+    }
+
+    private static GameObject CreateChaser<T>(string map, Color tail, bool withShadow) where T : ChaseBlackyBehavior, new()
+    {
+        var blacky = CreateBlacky("ChaseBlacky", map, Color.white);
+        if (withShadow)
+            AddTrail(blacky.transform, "TailShadow", MbeTailShadow, ShadowWidth, -2);
+        AddTrail(blacky.transform, "Tail", tail, TailWidth, -1);
+        blacky.AddComponent<T>();
+        return blacky;
+    }
+
+    private static GameObject CreateWanderer<T>(string map, Color tint) where T : DriftBlackyBehavior, new()
+    {
+        var blacky = CreateBlacky("WanderBlacky", map, tint);
+        blacky.AddComponent<T>();
+        return blacky;
+    }
+
+    private static GameObject CreateBlacky(string name, string map, Color tint)
+    {
+        var blacky = new GameObject(name);
+        blacky.transform.localScale = new Vector3(BeanSize, BeanSize, BeanSize);
+        blacky.layer = LayerMask.NameToLayer(BlackyBehavior.LayerName);
+        blacky.AddComponent<CircleCollider2D>().radius = ColliderRadius;
+        var body = new GameObject("SolidCircle");
+        body.transform.SetParent(blacky.transform, false);
+        var sprite = body.AddComponent<SpriteRenderer>();
+        sprite.sprite = Resources.Load<Sprite>("Sprites/" + map + "/Blacky");
+        sprite.color = tint;
+        sprite.sortingLayerName = SortingLayer;
+        return blacky;
+    }
+
+    private static GameObject CreateBullet()
+    {
+        var bullet = new GameObject("ShootingBullet");
+        var sprite = bullet.AddComponent<SpriteRenderer>();
+        sprite.sprite = Resources.Load<Sprite>("Sprites/MBE/Bullet");
+        sprite.sortingLayerName = SortingLayer;
+        sprite.sortingOrder = 1;
+        var trail = bullet.AddComponent<TrailRenderer>();
+        StyleTrail(trail, BulletTrail, BulletTrailWidth, 0);
+        trail.time = BulletTrailSeconds;
+        bullet.AddComponent<MBEBlackyShootingBehavior>();
+        return bullet;
+    }
+
+    private static void AddTrail(Transform parent, string name, Color color, float width, int order)
+    {
+        var child = new GameObject(name);
+        child.transform.SetParent(parent, false);
+        StyleTrail(child.AddComponent<TrailRenderer>(), color, width, order);
+    }
+
+    private static void StyleTrail(TrailRenderer trail, Color color, float width, int order)
+    {
+        trail.startWidth = width;
+        trail.endWidth = 0;
+        trail.startColor = color;
+        trail.endColor = color.WithAlpha(0);
+        trail.sortingLayerName = SortingLayer;
+        trail.sortingOrder = order;
+    }
+}

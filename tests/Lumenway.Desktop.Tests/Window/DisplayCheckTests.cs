@@ -1,0 +1,63 @@
+using System.Net.Sockets;
+using Lumenway.Desktop.Window;
+
+namespace Lumenway.Desktop.Tests.Window;
+
+public sealed class DisplayCheckTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lumenway-display-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData("", null, "DISPLAY is not set")]
+    [InlineData("nonsense", null, "is not a display name")]
+    [InlineData(":x", null, "is not a display name")]
+    [InlineData(":1.y", null, "is not a display name")]
+    [InlineData(":65000", null, "is not a display name")]
+    [InlineData(":4093", null, "no X server is running")]
+    [InlineData("localhost:4093", null, "no X server answers")]
+    [InlineData(null, "wayland-dead", "no Wayland compositor answers")]
+    [InlineData(null, "wayland-alive", "the window needs X through XWayland")]
+    public void AMissingDeadOrMisnamedDisplayIsSaidInOneLine(string? display, string? wayland, string said)
+    {
+        using var compositor = Listen(Path.Combine(folder, "wayland-alive"));
+        File.WriteAllText(Path.Combine(folder, "wayland-dead"), "");
+
+        string? problem = DisplayCheck.Problem(display, wayland, folder);
+
+        Assert.NotNull(problem);
+        Assert.Contains(said, problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public void ADeadServersLeftoverSocketIsNoDisplay()
+    {
+        string socketFile = "/tmp/.X11-unix/X4094";
+        Directory.CreateDirectory("/tmp/.X11-unix");
+        // What a killed server leaves: the file stays, nothing listens on it.
+        File.WriteAllText(socketFile, "");
+        try
+        {
+            Assert.Contains("its server has stopped", DisplayCheck.Problem(":4094", null, null), StringComparison.Ordinal);
+            using var alive = Listen(socketFile, replace: true);
+            Assert.Null(DisplayCheck.Problem(":4094.0", null, null));
+        }
+        finally
+        {
+            File.Delete(socketFile);
+        }
+    }
+
+    private static Socket Listen(string path, bool replace = false)
+    {
+        if (replace)
+            File.Delete(path);
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        socket.Bind(new UnixDomainSocketEndPoint(path));
+        socket.Listen();
+        return socket;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Lumenway.Engine;
+using Lumenway.Game.Beans;
+using Lumenway.Game.Core;
+using Lumenway.Game.Player;
+
+namespace Lumenway.Game.Tests.Beans;
+
+/// <summary>The challenge spawner on a small field: patterns by level, their layouts, the frontier.</summary>
+[Collection("Engine")]
+public sealed class BeanManagerTests
+{
+    private readonly PlayField play;
+
+    public BeanManagerTests()
+    {
+        play = PlayField.Create();
+        Spawns.RegisterTemplates();
+        new GameObject("BeanManager").AddComponent<BeanManager>();
+    }
+
+    private static BeanManager Spawner => BeanManager.access!;
+
+    private static List<BeanBehavior> Beans() =>
+        SceneManager.Active.RootObjects.Select(o => o.GetComponent<BeanBehavior>()).OfType<BeanBehavior>().Where(b => b).ToList();
+
+    // The month gives the level; each level unlocks patterns in list order (kinds seen over many challenges).
+    [Theory]
+    [InlineData(1.5f, new[] { "Sin", "Static" })]
+    [InlineData(3.5f, new[] { "Jumping", "Orbit", "Sin", "Static" })]
+    [InlineData(4.5f, new[] { "Jumping", "Orbit", "Sin", "Spin", "Static" })]
+    public void PatternsUnlockWithTheDifficultyLevel(float month, string[] kinds)
+    {
+        play.Driver.Step();
+        SeasonManager.access!.month = month;
+        for (int i = 0; i < 300; i++)
+            Spawner.SpawnBeanChallenges();
+
+        var seen = Beans().Select(b => b.GetType().Name.Replace("BeanBehavior", "")).Distinct().Order();
+        Assert.Equal(kinds, seen);
+    }
+
+    [Fact]
+    public void AStaticRowLaysItsBeansEvenlyAtOneHeight()
+    {
+        play.Driver.Step();
+        Spawner.SpawnStaticBeans(20, 45, 1.5f, 55);
+
+        var beans = Beans();
+        Assert.Equal(30, beans.Count);
+        var planet = PlanetManager.access!;
+        for (int i = 0; i < beans.Count; i++)
+        {
+            Assert.Equal(20 + i * 1.5f, planet.GetTransformAngle(beans[i].transform), 2);
+            Assert.Equal(55, planet.GetTransformR(beans[i].transform), 3);
+        }
+    }
+
+    [Fact]
+    public void ASineRowStartsOnTheWaveItsBeansThenFollow()
+    {
+        play.Driver.Step();
+        Spawner.SpawnSinBeans(20, 6, 1, 55, 6, 1);
+        var planet = PlanetManager.access!;
+        var start = Beans().Select(b => planet.GetTransformR(b.transform)).ToList();
+        play.Driver.Step();
+
+        Assert.Equal(6, start.Count);
+        for (int i = 0; i < start.Count; i++)
+            Assert.Equal(55 + MathF.Sin((20 + i) * MathF.Tau / 6), start[i], 3);
+        Assert.All(Beans(), b => Assert.Equal(((SinBeanBehavior)b).startAngle, planet.GetTransformAngle(b.transform), 2));
+    }
+
+    [Fact]
+    public void TwelveOrbitBeansCloseAnEllipseAroundTheChallengeCentre()
+    {
+        play.Driver.Step();
+        Spawner.SpawnOrbitBeans(20, 5, 12, 55, 1.5f, 1);
+        var centre = Spawns.At(55, 22.5f);
+
+        var beans = Beans().Cast<OrbitBeanBehavior>().ToList();
+        Assert.Equal(12, beans.Count);
+        Assert.All(beans, b =>
+        {
+            var d = b.transform.position - centre;
+            Assert.Equal(1, d.X * d.X + d.Y * d.Y / (1.5f * 1.5f), 3);
+            Assert.Equal(centre, b.originPos);
+        });
+    }
+
+    // Halfway to the meeting angle at half the player's speed: the two meet there.
+    [Fact]
+    public void AJumpingBeanMeetsThePlayerAtItsMeetingAngle()
+    {
+        play.Start();
+        float p = (float)(PlayerManager.currentW * Mathf.Rad2Deg);
+        float meeting = p + 10;
+        Spawner.SpawnJumpingBeans(meeting, 3.5f, 3.5f, 51.5f);
+        var bean = Beans().OfType<JumpingBeanBehavior>().Single(b => b.currentW * Mathf.Rad2Deg < meeting);
+        Assert.Equal(p + 5, bean.currentW * Mathf.Rad2Deg, 3);
+        play.Driver.Step();
+        float w0 = bean.currentW * Mathf.Rad2Deg, p0 = (float)(PlayerManager.currentW * Mathf.Rad2Deg);
+        play.RunSeconds(1);
+        float w1 = bean.currentW * Mathf.Rad2Deg, p1 = (float)(PlayerManager.currentW * Mathf.Rad2Deg);
+
+        float secondsToMeet = (w0 - p0) / ((p1 - p0) - (w1 - w0));
+        Assert.Equal(meeting, w0 + (w1 - w0) * secondsToMeet, 1);
+    }
+
+    [Fact]
+    public void TheFrontierStaysAheadOfAPlayerFasterThanTheChallenges()
+    {
+        PlayerManager.access!.speedAngle = 60;
+        play.Start();
+        for (int second = 0; second < 20; second++)
+        {
+            play.RunSeconds(1);
+            Assert.True(Spawner.CurrentCoverAngle > (float)(PlayerManager.currentW * Mathf.Rad2Deg), $"behind after {second + 1} s");
+        }
+    }
+
+    [Fact]
+    public void ItemsGoIntoTheNextGapOrJustBeyondTheFrontier()
+    {
+        play.Driver.Step();
+        Spawner.CurrentCoverAngle = 40;
+        Assert.Equal(42.5f * Mathf.Deg2Rad, Spawner.GetItemSpawnW(0), 5);
+
+        Spawner.intervalCenters.AddRange([10 * Mathf.Deg2Rad, 30 * Mathf.Deg2Rad]);
+        float w = Spawner.GetItemSpawnW(15 * Mathf.Deg2Rad) * Mathf.Rad2Deg;
+        Assert.InRange(w, 27.5f, 32.5f);
+    }
+}
