@@ -233,10 +233,12 @@ public sealed class UIMenuManager : Behaviour
         }
     }
 
-    /// <summary>On "GameOver": the panel fades in; a paused game runs again so its reload comes; the menu button rests.</summary>
+    /// <summary>On "GameOver": the panel fades in over a tutorial line cut short; a paused game runs again so its reload comes; the menu button rests.</summary>
     public void GameOver(object?[] args)
     {
         GameOverCanvasGroup.Fade(1, GameOverFadeSeconds).SetEase(Ease.InOutSine);
+        Tweens.Kill(TutorialTextBehavior.TweenId);
+        TutorialText.gameObject.SetActive(false);
         if (menuState == MenuState.Resume)
             ResumeLevel();
         SetInteractable(false, MenuButton);

@@ -153,6 +153,7 @@ public sealed class UIMenuManagerTests
 
         scene.RunSeconds(2);
         Assert.Equal(1, scene.Menu.GameOverCanvasGroup.alpha, 0.01f);
+        Assert.False(scene.Menu.TutorialText.gameObject.activeSelf);
         scene.RunSeconds(1.1f);
         Assert.Equal(MenuState.Main, scene.Menu.State);
         Assert.Equal(0, scene.Menu.GameOverCanvasGroup.alpha);
