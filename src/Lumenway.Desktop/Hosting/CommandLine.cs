@@ -19,6 +19,7 @@ internal static class CommandLine
           --autostart           start the level after the first frame, and again after each reload
           --zen                 play in Zen mode (passed beans fly in; no Blacky ever comes)
           --input "t0-t1,..."   hold the button during those seconds
+          --keys "6:Space,..."  press those keys at those seconds (Space, Escape, Enter, Up, Down, Tab, ...)
           --frames N            stop after N frames
           --dt SECONDS          fixed frame time (default: real time; 1/60 headless)
           --headless            no window, no GL: step as fast as possible (needs --frames)
@@ -55,6 +56,7 @@ internal static class CommandLine
         ["--dt"] = (o, v) => o with { FixedDeltaTime = FrameSeconds(v) },
         ["--report"] = (o, v) => o with { ReportPath = NonEmpty("--report", v) },
         ["--input"] = (o, v) => o with { InputSpans = Spans(v) },
+        ["--keys"] = (o, v) => o with { KeyPresses = KeyPresses(v) },
         ["--settings"] = (o, v) => o with { SettingsPath = NonEmpty("--settings", v) },
         ["--screenshot"] = (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v) },
         ["--record-audio"] = (o, v) => o with { RecordAudioPath = NonEmpty("--record-audio", v) },
@@ -157,6 +159,19 @@ internal static class CommandLine
         catch (FormatException problem)
         {
             throw new OptionException("--input: " + problem.Message);
+        }
+    }
+
+    private static string KeyPresses(string value)
+    {
+        try
+        {
+            new ScriptedInput().AddPresses(value);
+            return value;
+        }
+        catch (FormatException problem)
+        {
+            throw new OptionException("--keys: " + problem.Message);
         }
     }
 

@@ -90,6 +90,7 @@ internal sealed class GameSession
         foreach (var registration in signals)
             registration.Dispose();
         signals.Clear();
+        NotifyQuitting();
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
         bool recorded = options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed;
@@ -103,6 +104,18 @@ internal sealed class GameSession
         var report = RunReport.Collect(Frames, Seed);
         frameTimes?.AddTo(report);
         return RunReport.Write(path, report);
+    }
+
+    private void NotifyQuitting()
+    {
+        try
+        {
+            Application.NotifyQuitting();
+        }
+        catch (Exception error)
+        {
+            Report("Closing the game", error);
+        }
     }
 
     // Once per loaded scene, after its first frame: a reload after game over starts the next game too.

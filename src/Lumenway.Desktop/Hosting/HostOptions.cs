@@ -28,6 +28,9 @@ internal sealed record HostOptions
     /// <summary>Spans of seconds during which the button is held ("t0-t1,t2-t3").</summary>
     public string? InputSpans { get; init; }
 
+    /// <summary>Keys pressed at moments of the run ("6:Space,10:Escape": seconds and key names).</summary>
+    public string? KeyPresses { get; init; }
+
     public string? SettingsPath { get; init; }
 
     public string? ScreenshotPath { get; init; }

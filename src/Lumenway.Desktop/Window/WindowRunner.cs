@@ -9,8 +9,8 @@ namespace Lumenway.Desktop.Window;
 
 /// <summary>
 /// Plays the game in a resizable portrait window: real (or fixed) frame time into the engine, the
-/// picture drawn at the window's pixels (at most the game's resolution), sound on the device, pause on Esc and
-/// when the window loses focus, settings saved on the way out.
+/// picture drawn at the window's pixels (at most the game's resolution), sound on the device, a pause asked for when
+/// the window loses focus, settings saved on the way out.
 /// </summary>
 internal static class WindowRunner
 {
@@ -35,7 +35,7 @@ internal static class WindowRunner
         using (var target = new RenderTarget())
         {
             var session = new GameSession(options, options.Seed ?? Environment.TickCount);
-            var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans));
+            var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
             var prefs = new JsonFilePrefsStore(options.SettingsPath ?? JsonFilePrefsStore.DefaultPath());
             FitTarget(target);
             session.Begin(buildIndex, prefs, input);
@@ -138,7 +138,7 @@ internal static class WindowRunner
             DisplayModes.HandleFullScreenKeys();
             overlay.HandleKey();
             bool focused = Raylib.IsWindowFocused();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (wasFocused && !focused))
+            if (wasFocused && !focused)
                 Application.RequestPause();
             wasFocused = focused;
         }

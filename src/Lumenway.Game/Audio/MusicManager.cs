@@ -192,10 +192,10 @@ public sealed class MusicManager : Behaviour
     /// <summary>Applies the stored music mute to the listener volume.</summary>
     public void CheckMusicSetting() => AudioListener.volume = Prefs.GetInt(MusicMutedKey) != 0 ? 0 : 1;
 
-    /// <summary>Toggles the music mute (through the listener volume) and stores it.</summary>
+    /// <summary>Toggles the music mute (through the listener volume) and stores it; any stored value but 0 reads as muted, as at the start.</summary>
     public void OnOffBGMusic()
     {
-        bool muted = Prefs.GetInt(MusicMutedKey) == 1;
+        bool muted = Prefs.GetInt(MusicMutedKey) != 0;
         AudioListener.volume = muted ? 1 : 0;
         Prefs.SetInt(MusicMutedKey, muted ? 0 : 1);
     }

@@ -4,6 +4,7 @@ using Lumenway.Game.Core;
 using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
+using Lumenway.Game.UI;
 using Lumenway.Game.World;
 
 namespace Lumenway.Game.Scenes;
@@ -32,14 +33,15 @@ public static class GameSetup
         ]);
     }
 
-    /// <summary>Starts the level as the menu's start button does (for --autostart).</summary>
-    public static void StartLevel() => EventDispatcher.access?.sendMassage("LevelStart", []);
+    /// <summary>Presses the menu's start button (for --autostart): each loaded level starts once, however often this is called.</summary>
+    public static void StartLevel() => UIMenuManager.access?.RequestStart();
 
     /// <summary>Turns Zen mode on or off for the loaded level before its start, as the Zen button does (for --zen).</summary>
     public static void SetZenmode(bool on)
     {
         if (LevelManager.access is { } level)
             level.Zenmode = on;
+        UIMenuManager.access?.ZenmodeButton.GetComponent<ZenmodeButtonBehavior>()?.UpdateButtonState();
     }
 
     /// <summary>Adds the game's values to a run report.</summary>
@@ -62,6 +64,9 @@ public static class GameSetup
         values["blackiesAlive"] = scene.CountObjects(o => o.GetComponent<BlackyBehavior>() is not null);
         values["zen"] = LevelManager.access?.Zenmode;
         ReportWorld(values);
+        values["menuState"] = UIMenuManager.access?.State.ToString();
+        values["timeScale"] = Time.timeScale;
+        values["texts"] = VisibleTexts.Of(SceneManager.Active);
         RunStatistics.Report(values);
     }
 

@@ -13,7 +13,7 @@ namespace Lumenway.Game.Scenes;
 
 /// <summary>
 /// What every map scene holds: the planet, the player on the rim at the top, the level's singletons,
-/// the bean spawner, the camera that circles with the player, the touch pad and the advertising object. A map gives
+/// the bean spawner, the camera that circles with the player, the touch pad, the menu overlay and the advertising object. A map gives
 /// its name, its water, its creature colours, its sky and its camera follow.
 /// </summary>
 public abstract class MapSceneBuilder
@@ -79,6 +79,7 @@ public abstract class MapSceneBuilder
         WorldBuilder.CreateWeather(camera.transform.position);
         CreateTouchPad();
         WorldBuilder.CreateMenuPlant(events);
+        OverlayBuilder.Create();
         new GameObject(AdvertisingService.ObjectName).AddComponent<AdvertisingService>();
         EffectTemplates.Preload();
     }

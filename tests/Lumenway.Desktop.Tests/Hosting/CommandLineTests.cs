@@ -27,6 +27,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void KeyPressesParseWithSecondsAndKeyNames()
+    {
+        Assert.True(CommandLine.TryParse(["--keys", "6:Space, 10.5:escape"], out var options, out string? error), error);
+        Assert.Equal("6:Space, 10.5:escape", options.KeyPresses);
+    }
+
+    [Fact]
     public void AnOddValueCanStillBeGivenInline()
     {
         Assert.True(CommandLine.TryParse(["--report=--odd.json", "--seed", "-3"], out var options, out string? error), error);
@@ -57,6 +64,9 @@ public sealed class CommandLineTests
     [InlineData("--scene", "")]
     [InlineData("--fps-cap", "-1")]
     [InlineData("--fps-cap", "max")]
+    [InlineData("--keys", "6")]
+    [InlineData("--keys", "6:Jump")]
+    [InlineData("--keys", "-1:Space")]
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--headless", "--frames", "5", "--fullscreen")]

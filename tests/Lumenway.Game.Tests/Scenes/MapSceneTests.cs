@@ -50,7 +50,6 @@ public sealed class MapSceneTests : IDisposable
     public void EarthWaitsForTheStartButton()
     {
         driver.Load(1);
-        driver.Scripted.Hold(0, 3);
         driver.RunSeconds(3);
 
         Assert.Equal("Earth", LevelManager.access!.MapName);
