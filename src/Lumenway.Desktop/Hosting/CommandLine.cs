@@ -19,6 +19,7 @@ internal static class CommandLine
           --autostart           start the level after the first frame, and again after each reload
           --zen                 play in Zen mode (passed beans fly in; no Blacky ever comes)
           --input "t0-t1,..."   hold the button during those seconds
+          --autoplay            the game plays itself (a person's input still counts)
           --frames N            stop after N frames
           --dt SECONDS          fixed frame time (default: real time; 1/60 headless)
           --headless            no window, no GL: step as fast as possible (needs --frames)
@@ -42,6 +43,7 @@ internal static class CommandLine
         ["--headless"] = (o, _) => o with { Headless = true },
         ["--autostart"] = (o, _) => o with { Autostart = true },
         ["--zen"] = (o, _) => o with { Zen = true },
+        ["--autoplay"] = (o, _) => o with { Autoplay = true },
         ["--fullscreen"] = (o, _) => o with { FullScreen = true },
         ["--list-resources"] = (o, _) => o with { ListResources = true },
     };

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Lumenway.Engine;
+using Lumenway.Game.Autoplay;
 using Lumenway.Game.Scenes;
 
 namespace Lumenway.Desktop.Hosting;
@@ -36,7 +37,7 @@ internal sealed class GameSession
     public void Begin(int buildIndex, IPrefsStore prefs, IInputSource input)
     {
         EngineState.Reset(Seed, prefs);
-        Input.Source = input;
+        Input.Source = options.Autoplay ? new Autoplayer(input) : input;
         // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
         foreach (var signal in stopSignals)
             signals.Add(PosixSignalRegistration.Create(signal, static context =>

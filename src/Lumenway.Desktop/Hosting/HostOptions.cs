@@ -28,6 +28,9 @@ internal sealed record HostOptions
     /// <summary>Spans of seconds during which the button is held ("t0-t1,t2-t3").</summary>
     public string? InputSpans { get; init; }
 
+    /// <summary>The planner presses the button, on the same input path as a person.</summary>
+    public bool Autoplay { get; init; }
+
     public string? SettingsPath { get; init; }
 
     public string? ScreenshotPath { get; init; }

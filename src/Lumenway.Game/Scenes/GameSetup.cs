@@ -20,6 +20,8 @@ public static class GameSetup
         RunStatistics.Reset();
         SortingLayers.Register(SortingLayerOrder);
         LayerMask.NameToLayer(BlackyBehavior.LayerName);
+        LayerMask.NameToLayer(BeanTemplates.LayerName);
+        LayerMask.NameToLayer(CreatureTemplates.BulletLayerName);
         EffectTemplates.Register();
         BeanTemplates.Register();
         CreatureTemplates.Register();
