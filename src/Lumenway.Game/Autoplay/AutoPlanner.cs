@@ -31,18 +31,37 @@ public sealed class AutoPlanner
     private readonly Vector2[] directions = new Vector2[HorizonSteps];
     private readonly int[] firstCandidate = new int[HorizonSteps + 1];
     private readonly int[] candidates = new int[HorizonSteps * Sightings.Capacity];
+    private int framesToNextPlan;
+    private float secondsSinceLook;
+    private bool holding;
 
-    /// <summary>Whether to hold the button on the frame about to run.</summary>
+    /// <summary>Whether to hold the button on the frame about to run; a plan's step lasts two frames, so it is chosen every other frame.</summary>
     public bool ShouldHold(float frameSeconds)
     {
         if (LevelManager.access is not { hasLevelStarted: true, hasGameOver: false } || PlayerManager.access is not { } player
-            || PlanetManager.access is not { } planet || frameSeconds <= 0)
+            || PlanetManager.access is not { } planet)
+        {
+            (framesToNextPlan, secondsSinceLook, holding) = (0, 0, false);
             return false;
+        }
+        if (frameSeconds <= 0)
+            return holding;
+        secondsSinceLook += frameSeconds;
+        if (--framesToNextPlan > 0)
+            return holding;
+        framesToNextPlan = StepFrames;
+        holding = Plan(player, planet, frameSeconds);
+        return holding;
+    }
+
+    private bool Plan(PlayerManager player, PlanetManager planet, float frameSeconds)
+    {
         var start = FlightModel.Of(player);
         var centre = planet.transform.position;
         var origin = new Vector2(centre.X, centre.Y);
         var here = player.transform.position;
-        sightings.Look(new Vector2(here.X, here.Y), frameSeconds);
+        sightings.Look(new Vector2(here.X, here.Y), secondsSinceLook);
+        secondsSinceLook = 0;
         float stepSeconds = frameSeconds * StepFrames;
         FindCandidates(start, origin, stepSeconds);
         var best = PressPlan.Idle;

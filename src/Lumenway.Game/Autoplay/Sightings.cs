@@ -40,20 +40,18 @@ public sealed class Sightings
 
     public ref readonly Sighting this[int index] => ref seen[index];
 
-    /// <summary>Looks around the player once for this frame; a frame with no time passing keeps the last look.</summary>
-    public void Look(Vector2 player, float frameSeconds)
+    /// <summary>Looks around the player, the given seconds after the last look.</summary>
+    public void Look(Vector2 player, float secondsSinceLastLook)
     {
-        if (frameSeconds <= 0)
-            return;
         (lastPositions, positions) = (positions, lastPositions);
         positions.Clear();
         Count = 0;
-        Gather(player, beanMask, frameSeconds, ReadBean);
-        Gather(player, blackyMask, frameSeconds, ReadBlacky);
-        Gather(player, bulletMask, frameSeconds, ReadBullet);
+        Gather(player, beanMask, secondsSinceLastLook, ReadBean);
+        Gather(player, blackyMask, secondsSinceLastLook, ReadBlacky);
+        Gather(player, bulletMask, secondsSinceLastLook, ReadBullet);
     }
 
-    private void Gather(Vector2 player, int mask, float frameSeconds, Func<Collider2D, Sighting?> read)
+    private void Gather(Vector2 player, int mask, float seconds, Func<Collider2D, Sighting?> read)
     {
         Physics2D.OverlapCircle(player, SightRadius, mask, hits);
         foreach (var hit in hits)
@@ -63,7 +61,7 @@ public sealed class Sightings
             var at = hit.WorldCenter;
             positions[hit] = at;
             sighting.Position = at;
-            sighting.Velocity = lastPositions.TryGetValue(hit, out var before) ? (at - before) / frameSeconds : Vector2.Zero;
+            sighting.Velocity = lastPositions.TryGetValue(hit, out var before) ? (at - before) / seconds : Vector2.Zero;
             seen[Count++] = sighting;
         }
     }

@@ -1,0 +1,56 @@
+using Lumenway.Engine;
+using Lumenway.Game.Core;
+
+namespace Lumenway.Game.Replays;
+
+/// <summary>
+/// Writes down a run as it is played: the time and buttons of every frame, the pauses asked, and the
+/// frames after which a level started, so that the run can be played again exactly.
+/// </summary>
+public sealed class ReplayRecorder : IDisposable
+{
+    private bool pauseAsked;
+    private bool wasStarted;
+    private bool wasOver;
+    private LevelManager? level;
+
+    public ReplayRecorder(string map, int seed, bool zen)
+    {
+        Replay = new Replay { Map = map, Seed = seed, Zen = zen };
+        Application.PauseRequested += OnPauseRequested;
+    }
+
+    public Replay Replay { get; }
+
+    /// <summary>Adds the frame just stepped, with the button as the game read it; gives the map of a game that ended in it.</summary>
+    public string? RecordFrame(float seconds)
+    {
+        var buttons = Input.GetKey(Key.Space) || Input.GetMouseButton(0) ? ReplayButtons.Held : ReplayButtons.None;
+        if (pauseAsked)
+            buttons |= ReplayButtons.PauseAsked;
+        pauseAsked = false;
+        Replay.Add(seconds, buttons);
+        NoteStart();
+        if (SeasonManager.access is { } calendar)
+            Replay.Day = calendar.day;
+        bool over = level is { hasGameOver: true };
+        bool ended = over && !wasOver;
+        wasOver = over;
+        return ended ? level!.MapName : null;
+    }
+
+    public void Dispose() => Application.PauseRequested -= OnPauseRequested;
+
+    private void NoteStart()
+    {
+        var current = LevelManager.access;
+        if (current != level)
+            (level, wasStarted, wasOver) = (current, false, false);
+        bool started = current is { hasLevelStarted: true };
+        if (started && !wasStarted)
+            Replay.Starts.Add(Replay.FrameCount);
+        wasStarted = started;
+    }
+
+    private void OnPauseRequested() => pauseAsked = true;
+}
