@@ -17,6 +17,7 @@ internal sealed class GameSession
     private readonly HostOptions options;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     private readonly List<PosixSignalRegistration> signals = new(3);
+    private readonly Replay? replayed;
     private readonly ReplayPlayer? replay;
     private readonly ReplayStore? store;
     private ReplayRecorder? recorder;
@@ -28,6 +29,7 @@ internal sealed class GameSession
     {
         this.options = options;
         Seed = seed;
+        replayed = replay;
         this.replay = replay is null ? null : new ReplayPlayer(replay);
         this.store = store;
     }
@@ -43,10 +45,16 @@ internal sealed class GameSession
     /// <summary>Starts from a fresh engine (clocks, input, settings store, seeded randomness), then the recording and the scene.</summary>
     public void Begin(int buildIndex, IPrefsStore prefs, IInputSource input)
     {
+        // A replay starts from the settings its run started from and leaves the player's own alone.
+        prefs = replayed?.StartingStore() ?? prefs;
+        if (options.RecordInputPath is not null || store is not null)
+        {
+            var settings = new StartingSettings(prefs);
+            prefs = settings;
+            recorder = new ReplayRecorder(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen, settings);
+        }
         EngineState.Reset(Seed, prefs);
         Input.Source = replay ?? (options.Autoplay ? new Autoplayer(input) : input);
-        if (options.RecordInputPath is not null || store is not null)
-            recorder = new ReplayRecorder(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen);
         // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
         foreach (var signal in stopSignals)
             signals.Add(PosixSignalRegistration.Create(signal, static context =>

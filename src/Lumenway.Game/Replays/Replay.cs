@@ -1,3 +1,5 @@
+using Lumenway.Engine;
+
 namespace Lumenway.Game.Replays;
 
 /// <summary>
@@ -12,6 +14,9 @@ public sealed class Replay
 
     /// <summary>The day the run's last game reached, for the replay store; not needed to play it.</summary>
     public float Day;
+
+    /// <summary>The stored settings the run started from (the tutorial mark, the best score...).</summary>
+    public readonly List<KeyValuePair<string, PrefValue>> Settings = new();
 
     public readonly List<ReplayRun> Runs = new();
 
@@ -40,5 +45,14 @@ public sealed class Replay
     {
         Runs.Add(run);
         FrameCount += run.Count;
+    }
+
+    /// <summary>A settings store holding the settings the run started from, for playing it back without touching the player's own.</summary>
+    public IPrefsStore StartingStore()
+    {
+        var store = new MemoryPrefsStore();
+        foreach (var (key, value) in Settings)
+            store.Set(key, value);
+        return store;
     }
 }

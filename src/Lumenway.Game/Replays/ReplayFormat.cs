@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Lumenway.Engine;
 
 namespace Lumenway.Game.Replays;
 
@@ -24,6 +25,10 @@ public static class ReplayFormat
     // Real frames can stall for seconds (the engine caps what they count for); longer is no frame time.
     private const float LongestFrameSeconds = 60;
     private const int MaxDepth = 4;
+    private const int MaxSettings = 64;
+    private const int MaxKeyLength = 64;
+    private const string IntKind = "int";
+    private const string FloatKind = "float";
 
     public static byte[] Write(Replay replay)
     {
@@ -37,6 +42,19 @@ public static class ReplayFormat
             writer.WriteNumber("seed", replay.Seed);
             writer.WriteBoolean("zen", replay.Zen);
             writer.WriteNumber("day", replay.Day);
+            writer.WriteStartArray("settings");
+            foreach (var (key, value) in replay.Settings)
+            {
+                writer.WriteStartArray();
+                writer.WriteStringValue(key);
+                writer.WriteStringValue(value.IsFloat ? FloatKind : IntKind);
+                if (value.IsFloat)
+                    writer.WriteNumberValue((float)value.Number);
+                else
+                    writer.WriteNumberValue((int)value.Number);
+                writer.WriteEndArray();
+            }
+            writer.WriteEndArray();
             writer.WriteStartArray("starts");
             foreach (int frame in replay.Starts)
                 writer.WriteNumberValue(frame);
@@ -85,7 +103,7 @@ public static class ReplayFormat
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
-            if (property.Name is not ("format" or "version" or "map" or "seed" or "zen" or "day" or "starts" or "frames"))
+            if (property.Name is not ("format" or "version" or "map" or "seed" or "zen" or "day" or "settings" or "starts" or "frames"))
                 throw new ReplayFormatException($"it has an unknown field \"{Shown(property.Name)}\"");
             if (!names.Add(property.Name))
                 throw new ReplayFormatException($"it has \"{property.Name}\" twice");
@@ -97,9 +115,30 @@ public static class ReplayFormat
             Zen = Bool(root, "zen"),
             Day = Number(root, "day", 0, float.MaxValue),
         };
+        ReadSettings(Array(root, "settings", MaxSettings), replay);
         ReadFrames(Array(root, "frames", MaxRuns), replay);
         ReadStarts(Array(root, "starts", MaxStarts), replay);
         return replay;
+    }
+
+    private static void ReadSettings(JsonElement settings, Replay replay)
+    {
+        foreach (var setting in settings.EnumerateArray())
+        {
+            if (setting.ValueKind != JsonValueKind.Array || setting.GetArrayLength() != 3 || setting[0].ValueKind != JsonValueKind.String
+                || setting[1].ValueKind != JsonValueKind.String || setting[2].ValueKind != JsonValueKind.Number)
+                throw new ReplayFormatException("a setting is not [key, \"int\" or \"float\", number]");
+            string key = setting[0].GetString()!;
+            if (key.Length is 0 or > MaxKeyLength || !key.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+                throw new ReplayFormatException("a setting's key is not a plain name");
+            PrefValue value = setting[1].GetString() switch
+            {
+                IntKind when setting[2].TryGetInt32(out int whole) => PrefValue.FromInt(whole),
+                FloatKind when setting[2].TryGetSingle(out float number) && float.IsFinite(number) => PrefValue.FromFloat(number),
+                _ => throw new ReplayFormatException($"the setting \"{key}\" is not a whole number or a float"),
+            };
+            replay.Settings.Add(KeyValuePair.Create(key, value));
+        }
     }
 
     private static void ReadFrames(JsonElement frames, Replay replay)

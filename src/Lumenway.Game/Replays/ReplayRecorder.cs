@@ -9,18 +9,32 @@ namespace Lumenway.Game.Replays;
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
+    private readonly Replay replay;
     private bool pauseAsked;
     private bool wasStarted;
     private bool wasOver;
     private LevelManager? level;
 
-    public ReplayRecorder(string map, int seed, bool zen)
+    private readonly StartingSettings settings;
+
+    /// <summary>Records a run that began in the map with the seed and reads its settings through the given store.</summary>
+    public ReplayRecorder(string map, int seed, bool zen, StartingSettings settings)
     {
-        Replay = new Replay { Map = map, Seed = seed, Zen = zen };
+        this.settings = settings;
+        replay = new Replay { Map = map, Seed = seed, Zen = zen };
         Application.PauseRequested += OnPauseRequested;
     }
 
-    public Replay Replay { get; }
+    /// <summary>The run so far, with the settings it started from.</summary>
+    public Replay Replay
+    {
+        get
+        {
+            replay.Settings.Clear();
+            replay.Settings.AddRange(settings.Found);
+            return replay;
+        }
+    }
 
     /// <summary>Adds the frame just stepped, with the button as the game read it; gives the map of a game that ended in it.</summary>
     public string? RecordFrame(float seconds)
@@ -29,10 +43,10 @@ public sealed class ReplayRecorder : IDisposable
         if (pauseAsked)
             buttons |= ReplayButtons.PauseAsked;
         pauseAsked = false;
-        Replay.Add(seconds, buttons);
+        replay.Add(seconds, buttons);
         NoteStart();
         if (SeasonManager.access is { } calendar)
-            Replay.Day = calendar.day;
+            replay.Day = calendar.day;
         bool over = level is { hasGameOver: true };
         bool ended = over && !wasOver;
         wasOver = over;
@@ -48,7 +62,7 @@ public sealed class ReplayRecorder : IDisposable
             (level, wasStarted, wasOver) = (current, false, false);
         bool started = current is { hasLevelStarted: true };
         if (started && !wasStarted)
-            Replay.Starts.Add(Replay.FrameCount);
+            replay.Starts.Add(replay.FrameCount);
         wasStarted = started;
     }
 
