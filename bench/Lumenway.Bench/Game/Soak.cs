@@ -43,7 +43,8 @@ internal static class Soak
 
     private sealed class Session(long totalFrames)
     {
-        private readonly SceneDriver driver = new(FrameSeconds, Seed) { AdvancesAudio = Environment.GetEnvironmentVariable("SOAKAUDIO") != "0" };
+        // The mixer has its own benchmark; mixing hours of sound would more than double the soak's time.
+        private readonly SceneDriver driver = new(FrameSeconds, Seed) { AdvancesAudio = false };
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private long frames;
         private int games;

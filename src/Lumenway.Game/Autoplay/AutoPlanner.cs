@@ -45,7 +45,7 @@ public sealed class AutoPlanner
             return false;
         }
         if (frameSeconds <= 0)
-            return holding;
+            return false;
         secondsSinceLook += frameSeconds;
         if (--framesToNextPlan > 0)
             return holding;
