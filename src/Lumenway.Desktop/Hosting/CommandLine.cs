@@ -33,6 +33,7 @@ internal static class CommandLine
           --list-resources      print every resource path and exit
           --contact-sheet DIR   write contact sheets of the generated art and exit
           --fullscreen          start in full screen
+          --fps-cap N           frames per second at most in the window (0: no limit; default: the game's 60)
           --help                show this text
         """;
 
@@ -65,6 +66,7 @@ internal static class CommandLine
         ["--record-audio"] = (o, v) => o with { RecordAudioPath = NonEmpty("--record-audio", v) },
         ["--resources"] = (o, v) => o with { ResourcesPath = NonEmpty("--resources", v) },
         ["--contact-sheet"] = (o, v) => o with { ContactSheetDirectory = NonEmpty("--contact-sheet", v) },
+        ["--fps-cap"] = (o, v) => o with { FpsCap = NonNegativeInt("--fps-cap", v) },
     };
 
     /// <summary>Reads the arguments; on failure the error says what is wrong in one line.</summary>
@@ -151,6 +153,12 @@ internal static class CommandLine
     {
         int number = Int(name, value);
         return number > 0 ? number : throw new OptionException($"{name} needs a number above 0, not \"{value}\".");
+    }
+
+    private static int NonNegativeInt(string name, string value)
+    {
+        int number = Int(name, value);
+        return number >= 0 ? number : throw new OptionException($"{name} needs a number of 0 or more, not \"{value}\".");
     }
 
     private static float FrameSeconds(string value)

@@ -103,8 +103,11 @@ internal sealed class GameSession
         return seconds;
     }
 
-    /// <summary>Saves the settings, finishes the recording and writes the report; false when the recording or the report could not be written.</summary>
-    public bool End()
+    /// <summary>
+    /// Saves the settings, finishes the recording and writes the report (with the frame times of a window);
+    /// false when the recording or the report could not be written.
+    /// </summary>
+    public bool End(Window.FrameTimes? frameTimes = null)
     {
         if (ended)
             return true;
@@ -117,8 +120,16 @@ internal sealed class GameSession
         recorder?.Dispose();
         bool replayKept = options.RecordInputPath is not { } replayPath || ReplayFiles.Save(replayPath, recorder!.Replay);
         bool recorded = replayKept && (options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed);
-        bool reported = options.ReportPath is not { } path || RunReport.Write(path, RunReport.Collect(Frames, Seed));
-        return recorded && reported;
+        return recorded && WriteReport(frameTimes);
+    }
+
+    private bool WriteReport(Window.FrameTimes? frameTimes)
+    {
+        if (options.ReportPath is not { } path)
+            return true;
+        var report = RunReport.Collect(Frames, Seed);
+        frameTimes?.AddTo(report);
+        return RunReport.Write(path, report);
     }
 
     // Once per loaded scene, after its first frame: a reload after game over starts the next game too.

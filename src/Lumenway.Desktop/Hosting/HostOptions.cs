@@ -45,6 +45,9 @@ internal sealed record HostOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>Frames per second at most in the window (0 for no limit); none keeps the game's own.</summary>
+    public int? FpsCap { get; init; }
+
     /// <summary>The folder of the player's own resources; none uses the default folder when it exists.</summary>
     public string? ResourcesPath { get; init; }
 

@@ -36,8 +36,8 @@ public sealed class CommandLineTests
     [Fact]
     public void WindowOptionsParse()
     {
-        Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "shot.png", "--fullscreen"], out var options, out _));
-        Assert.Equal(("shot.png", true, 120), (options.ScreenshotPath, options.FullScreen, options.Frames));
+        Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "shot.png", "--fullscreen", "--fps-cap", "0"], out var options, out _));
+        Assert.Equal(("shot.png", true, 120, (int?)0), (options.ScreenshotPath, options.FullScreen, options.Frames, options.FpsCap));
     }
 
     [Theory]
@@ -55,6 +55,8 @@ public sealed class CommandLineTests
     [InlineData("--input", "4-2")]
     [InlineData("--input", "soon")]
     [InlineData("--scene", "")]
+    [InlineData("--fps-cap", "-1")]
+    [InlineData("--fps-cap", "max")]
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--headless", "--frames", "5", "--fullscreen")]
