@@ -140,6 +140,8 @@ internal sealed class GameSession
         {
             if (options.Zen)
                 GameSetup.SetZenmode(true);
+            if (store?.BestPathOf(scene.name) is { } best)
+                GameSetup.ShowGhost(best);
             if (options.Autostart)
                 GameSetup.StartLevel();
         });

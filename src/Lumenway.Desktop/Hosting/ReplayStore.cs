@@ -18,6 +18,7 @@ internal sealed class ReplayStore(string folder)
     private const string Extension = ".json";
 
     private readonly Dictionary<string, float> bestDays = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GhostPath?> bestPaths = new(StringComparer.Ordinal);
 
     /// <summary>The store in the user's data folder.</summary>
     public static ReplayStore Default() => new(Path.Combine(Startup.DataFolder(), "replays"));
@@ -26,10 +27,11 @@ internal sealed class ReplayStore(string folder)
     public void Keep(Replay replay, string map)
     {
         string best = Path.Combine(folder, BestPrefix + map + Extension);
-        if (replay.Day > BestDay(map, best))
+        LoadBest(map);
+        if (replay.Day > bestDays[map])
         {
             if (ReplayFiles.Save(best, replay))
-                bestDays[map] = replay.Day;
+                (bestDays[map], bestPaths[map]) = (replay.Day, replay.Ghost);
             return;
         }
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
@@ -37,18 +39,21 @@ internal sealed class ReplayStore(string folder)
             RemoveOldGames();
     }
 
-    /// <summary>The path of the map's best replay, when there is one.</summary>
-    public string? BestOf(string map)
+    /// <summary>The path of the map's best run, when one is kept.</summary>
+    public GhostPath? BestPathOf(string map)
     {
-        string best = Path.Combine(folder, BestPrefix + map + Extension);
-        return File.Exists(best) ? best : null;
+        LoadBest(map);
+        return bestPaths[map];
     }
 
-    private float BestDay(string map, string path)
+    private void LoadBest(string map)
     {
-        if (!bestDays.TryGetValue(map, out float day))
-            bestDays[map] = day = File.Exists(path) && ReplayFiles.Load(path) is { } stored ? stored.Day : float.NegativeInfinity;
-        return day;
+        if (bestDays.ContainsKey(map))
+            return;
+        string path = Path.Combine(folder, BestPrefix + map + Extension);
+        var stored = File.Exists(path) ? ReplayFiles.Load(path) : null;
+        bestDays[map] = stored?.Day ?? float.NegativeInfinity;
+        bestPaths[map] = stored?.Ghost is { Radii.Count: > 1 } ghost ? ghost : null;
     }
 
     private void RemoveOldGames()

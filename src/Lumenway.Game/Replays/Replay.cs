@@ -20,6 +20,9 @@ public sealed class Replay
 
     public readonly List<ReplayRun> Runs = new();
 
+    /// <summary>The path of the run's last game, for the best run's ghost.</summary>
+    public GhostPath Ghost = new();
+
     /// <summary>Frame numbers (from 1) after which the level was started, in order.</summary>
     public readonly List<int> Starts = new();
 

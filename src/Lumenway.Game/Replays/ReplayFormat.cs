@@ -29,6 +29,9 @@ public static class ReplayFormat
     private const int MaxKeyLength = 64;
     private const string IntKind = "int";
     private const string FloatKind = "float";
+    // Heights to a hundredth of a unit are finer than a pixel and keep the file small.
+    private const int GhostDecimals = 2;
+    private const float HighestGhost = 1000;
 
     public static byte[] Write(Replay replay)
     {
@@ -69,6 +72,10 @@ public static class ReplayFormat
                 writer.WriteEndArray();
             }
             writer.WriteEndArray();
+            writer.WriteStartArray("ghost");
+            foreach (float r in replay.Ghost.Radii)
+                writer.WriteNumberValue(MathF.Round(r, GhostDecimals));
+            writer.WriteEndArray();
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
@@ -103,7 +110,7 @@ public static class ReplayFormat
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
-            if (property.Name is not ("format" or "version" or "map" or "seed" or "zen" or "day" or "settings" or "starts" or "frames"))
+            if (property.Name is not ("format" or "version" or "map" or "seed" or "zen" or "day" or "settings" or "starts" or "frames" or "ghost"))
                 throw new ReplayFormatException($"it has an unknown field \"{Shown(property.Name)}\"");
             if (!names.Add(property.Name))
                 throw new ReplayFormatException($"it has \"{property.Name}\" twice");
@@ -118,6 +125,9 @@ public static class ReplayFormat
         ReadSettings(Array(root, "settings", MaxSettings), replay);
         ReadFrames(Array(root, "frames", MaxRuns), replay);
         ReadStarts(Array(root, "starts", MaxStarts), replay);
+        // Files written before the ghost have none.
+        if (root.TryGetProperty("ghost", out _))
+            ReadGhost(Array(root, "ghost", GhostPath.MaxSamples), replay);
         return replay;
     }
 
@@ -167,6 +177,16 @@ public static class ReplayFormat
                 throw new ReplayFormatException("the level starts are not rising frame numbers within the frames");
             replay.Starts.Add(frame);
             previous = frame;
+        }
+    }
+
+    private static void ReadGhost(JsonElement ghost, Replay replay)
+    {
+        foreach (var sample in ghost.EnumerateArray())
+        {
+            if (sample.ValueKind != JsonValueKind.Number || !sample.TryGetSingle(out float r) || !(r >= 0 && r <= HighestGhost))
+                throw new ReplayFormatException($"a ghost height is not from 0 to {HighestGhost}");
+            replay.Ghost.Radii.Add(r);
         }
     }
 

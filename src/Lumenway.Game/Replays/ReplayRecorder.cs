@@ -1,5 +1,6 @@
 using Lumenway.Engine;
 using Lumenway.Game.Core;
+using Lumenway.Game.Player;
 
 namespace Lumenway.Game.Replays;
 
@@ -45,6 +46,8 @@ public sealed class ReplayRecorder : IDisposable
         pauseAsked = false;
         replay.Add(seconds, buttons);
         NoteStart();
+        if (level is { hasLevelStarted: true, hasGameOver: false })
+            replay.Ghost.Follow(PlayerManager.currentW, PlayerManager.currentR);
         if (SeasonManager.access is { } calendar)
             replay.Day = calendar.day;
         bool over = level is { hasGameOver: true };
@@ -59,7 +62,10 @@ public sealed class ReplayRecorder : IDisposable
     {
         var current = LevelManager.access;
         if (current != level)
+        {
             (level, wasStarted, wasOver) = (current, false, false);
+            replay.Ghost = new GhostPath();
+        }
         bool started = current is { hasLevelStarted: true };
         if (started && !wasStarted)
             replay.Starts.Add(replay.FrameCount);
