@@ -99,7 +99,7 @@ internal sealed class GameSession
         if (replay is not null && replay.StartsLevelNow())
             Guarded("The replay's start", GameSetup.StartLevel);
         if (recorder?.RecordFrame(seconds) is { } endedMap)
-            store?.Keep(recorder.Replay, endedMap);
+            store?.Keep(recorder.Snapshot(), endedMap);
         return seconds;
     }
 
@@ -118,7 +118,7 @@ internal sealed class GameSession
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
         recorder?.Dispose();
-        bool replayKept = options.RecordInputPath is not { } replayPath || ReplayFiles.Save(replayPath, recorder!.Replay);
+        bool replayKept = options.RecordInputPath is not { } replayPath || ReplayFiles.Save(replayPath, recorder!.Snapshot());
         bool recorded = replayKept && (options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed);
         return recorded && WriteReport(frameTimes);
     }

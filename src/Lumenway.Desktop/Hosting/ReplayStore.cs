@@ -61,7 +61,7 @@ internal sealed class ReplayStore(string folder)
         try
         {
             var games = Directory.GetFiles(folder, GamePrefix + "*" + Extension);
-            System.Array.Sort(games, StringComparer.Ordinal);
+            Array.Sort(games, StringComparer.Ordinal);
             for (int i = 0; i < games.Length - KeptOthers; i++)
                 File.Delete(games[i]);
         }

@@ -6,6 +6,9 @@ namespace Lumenway.Game.Autoplay;
 /// </summary>
 public readonly record struct PressPlan(int WaitSteps, int HoldSteps, int GapSteps)
 {
+    // Rounds of longer holds would only climb to the ceiling, as one long hold does.
+    private const int LongestRepeatedHoldSteps = 16;
+
     /// <summary>Never pressing at all.</summary>
     public static readonly PressPlan Idle = new(0, 0, 0);
 
@@ -29,7 +32,7 @@ public readonly record struct PressPlan(int WaitSteps, int HoldSteps, int GapSte
         foreach (int wait in waits)
             foreach (int hold in holds)
                 foreach (int gap in gaps)
-                    if (gap == 0 || hold < 26)
+                    if (gap == 0 || hold <= LongestRepeatedHoldSteps)
                         plans.Add(new PressPlan(wait, hold, gap));
         return plans.ToArray();
     }

@@ -27,14 +27,11 @@ public sealed class ReplayRecorder : IDisposable
     }
 
     /// <summary>The run so far, with the settings it started from.</summary>
-    public Replay Replay
+    public Replay Snapshot()
     {
-        get
-        {
-            replay.Settings.Clear();
-            replay.Settings.AddRange(settings.Found);
-            return replay;
-        }
+        replay.Settings.Clear();
+        replay.Settings.AddRange(settings.Found);
+        return replay;
     }
 
     /// <summary>Adds the frame just stepped, with the button as the game read it; gives the map of a game that ended in it.</summary>

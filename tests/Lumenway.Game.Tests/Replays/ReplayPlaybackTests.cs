@@ -22,7 +22,7 @@ public sealed class ReplayPlaybackTests
         var settings = new StartingSettings(prefs);
         var recorder = new ReplayRecorder("MBE", 9, zen: false, settings);
         string played = Play(9, settings, new ScriptedInput().Hold(1, 2.5).Hold(4, 4.3), frame => 1f / 60 + frame % 7 * 0.003f, recorder);
-        var replay = ReplayFormat.Parse(ReplayFormat.Write(recorder.Replay));
+        var replay = ReplayFormat.Parse(ReplayFormat.Write(recorder.Snapshot()));
         recorder.Dispose();
 
         var player = new ReplayPlayer(replay);
