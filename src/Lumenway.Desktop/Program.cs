@@ -1,4 +1,5 @@
 using Lumenway.Desktop.Hosting;
+using Lumenway.Game.Replays;
 
 namespace Lumenway.Desktop;
 
@@ -22,9 +23,17 @@ internal static class Program
         }
         if (Startup.Install(options) is { } exitCode)
             return exitCode;
+        Replay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            replay = ReplayFiles.LoadFor(replayPath, options.Scene);
+            if (replay is null)
+                return CommandLine.UsageExitCode;
+            options = options with { Scene = replay.Map, Seed = replay.Seed, Zen = replay.Zen };
+        }
         int buildIndex = Startup.SceneIndex(options.Scene, options.Autostart);
         if (buildIndex < 0)
             return CommandLine.UsageExitCode;
-        return options.Headless ? HeadlessRunner.Run(options, buildIndex) : Window.WindowRunner.Run(options, buildIndex);
+        return options.Headless ? HeadlessRunner.Run(options, buildIndex, replay) : Window.WindowRunner.Run(options, buildIndex, replay);
     }
 }

@@ -20,9 +20,12 @@ internal static class CommandLine
           --zen                 play in Zen mode (passed beans fly in; no Blacky ever comes)
           --input "t0-t1,..."   hold the button during those seconds
           --keys "6:Space,..."  press those keys at those seconds (Space, Escape, Enter, Up, Down, Tab, ...)
+          --autoplay            the game plays itself (a person's input still counts)
+          --record-input FILE   write the run's replay (seed, map, Zen, every frame's time and button)
+          --replay FILE         play a replay back, in the window or with --headless
           --frames N            stop after N frames
           --dt SECONDS          fixed frame time (default: real time; 1/60 headless)
-          --headless            no window, no GL: step as fast as possible (needs --frames)
+          --headless            no window, no GL: step as fast as possible (needs --frames or --replay)
           --report FILE         write a JSON summary at the end
           --screenshot FILE     write a PNG of the window after --frames frames, then exit
           --record-audio FILE   write the whole mix to a WAV file
@@ -44,6 +47,7 @@ internal static class CommandLine
         ["--headless"] = (o, _) => o with { Headless = true },
         ["--autostart"] = (o, _) => o with { Autostart = true },
         ["--zen"] = (o, _) => o with { Zen = true },
+        ["--autoplay"] = (o, _) => o with { Autoplay = true },
         ["--fullscreen"] = (o, _) => o with { FullScreen = true },
         ["--list-resources"] = (o, _) => o with { ListResources = true },
     };
@@ -57,6 +61,8 @@ internal static class CommandLine
         ["--report"] = (o, v) => o with { ReportPath = NonEmpty("--report", v) },
         ["--input"] = (o, v) => o with { InputSpans = Spans(v) },
         ["--keys"] = (o, v) => o with { KeyPresses = KeyPresses(v) },
+        ["--record-input"] = (o, v) => o with { RecordInputPath = NonEmpty("--record-input", v) },
+        ["--replay"] = (o, v) => o with { ReplayPath = NonEmpty("--replay", v) },
         ["--settings"] = (o, v) => o with { SettingsPath = NonEmpty("--settings", v) },
         ["--screenshot"] = (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v) },
         ["--record-audio"] = (o, v) => o with { RecordAudioPath = NonEmpty("--record-audio", v) },
@@ -113,7 +119,7 @@ internal static class CommandLine
     {
         if (options.Help)
             return;
-        if (options.Headless && options.Frames is null)
+        if (options.Headless && options.Frames is null && options.ReplayPath is null)
             throw new OptionException("--headless needs --frames N.");
         if (options.Headless && options.ScreenshotPath is not null)
             throw new OptionException("--screenshot needs a window; leave out --headless.");
@@ -121,8 +127,25 @@ internal static class CommandLine
             throw new OptionException("--fullscreen needs a window; leave out --headless.");
         if (options.Zen && !options.Autostart)
             throw new OptionException("--zen needs --autostart: the menu's own Zen button starts Zen mode otherwise.");
+        if (options.ReplayPath is not null)
+            ValidateReplay(options);
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new OptionException("--screenshot needs --frames N: the picture is taken after that many frames.");
+    }
+
+    // The replay says the seed, the map, Zen mode, every frame's time and every press.
+    private static void ValidateReplay(HostOptions options)
+    {
+        string? clash = options.Seed is not null ? "--seed"
+            : options.Zen ? "--zen"
+            : options.Autostart ? "--autostart"
+            : options.Autoplay ? "--autoplay"
+            : options.InputSpans is not null ? "--input"
+            : options.FixedDeltaTime is not null ? "--dt"
+            : options.RecordInputPath is not null ? "--record-input"
+            : null;
+        if (clash is not null)
+            throw new OptionException($"--replay gives what {clash} would; leave {clash} out.");
     }
 
     private static int Int(string name, string value) =>

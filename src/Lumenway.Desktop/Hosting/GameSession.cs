@@ -1,13 +1,15 @@
 using System.Runtime.InteropServices;
 using Lumenway.Engine;
+using Lumenway.Game.Autoplay;
+using Lumenway.Game.Replays;
 using Lumenway.Game.Scenes;
 
 namespace Lumenway.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game, window or headless: seeds, settings, the first scene, guarded frames,
-/// Zen mode and the autostart after the first frame of every loaded scene, the recording and the
-/// report at the end.
+/// Zen mode and the autostart after the first frame of every loaded scene, the input (a person's,
+/// the autoplayer's or a replay's), the replay kept of it, the recording and the report at the end.
 /// </summary>
 internal sealed class GameSession
 {
@@ -15,13 +17,21 @@ internal sealed class GameSession
     private readonly HostOptions options;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     private readonly List<PosixSignalRegistration> signals = new(3);
+    private readonly Replay? replayed;
+    private readonly ReplayPlayer? replay;
+    private readonly ReplayStore? store;
+    private ReplayRecorder? recorder;
     private Scene? preparedScene;
     private bool ended;
 
-    public GameSession(HostOptions options, int seed)
+    /// <summary>A session; a replay to play gives the input and the frame times, a store keeps the replay of every game.</summary>
+    public GameSession(HostOptions options, int seed, Replay? replay = null, ReplayStore? store = null)
     {
         this.options = options;
         Seed = seed;
+        replayed = replay;
+        this.replay = replay is null ? null : new ReplayPlayer(replay);
+        this.store = store;
     }
 
     public int Seed { get; }
@@ -30,13 +40,21 @@ internal sealed class GameSession
     public int Frames { get; private set; }
 
     /// <summary>True once the asked number of frames ran or the game asked to quit.</summary>
-    public bool IsOver => Application.QuitRequested || (options.Frames is { } frames && Frames >= frames);
+    public bool IsOver => Application.QuitRequested || (options.Frames is { } frames && Frames >= frames) || replay is { IsFinished: true };
 
     /// <summary>Starts from a fresh engine (clocks, input, settings store, seeded randomness), then the recording and the scene.</summary>
     public void Begin(int buildIndex, IPrefsStore prefs, IInputSource input)
     {
+        // A replay starts from the settings its run started from and leaves the player's own alone.
+        prefs = replayed?.StartingStore() ?? prefs;
+        if (options.RecordInputPath is not null || store is not null)
+        {
+            var settings = new StartingSettings(prefs);
+            prefs = settings;
+            recorder = new ReplayRecorder(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen, settings);
+        }
         EngineState.Reset(Seed, prefs);
-        Input.Source = input;
+        Input.Source = replay ?? (options.Autoplay ? new Autoplayer(input) : input);
         // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
         foreach (var signal in stopSignals)
             signals.Add(PosixSignalRegistration.Create(signal, static context =>
@@ -61,9 +79,11 @@ internal sealed class GameSession
         }
     }
 
-    /// <summary>Runs one frame; a failure is said once and the loop goes on.</summary>
-    public void Step(float seconds)
+    /// <summary>Runs one frame (of the replay's time when one plays) and gives the seconds stepped; a failure is said once and the loop goes on.</summary>
+    public float Step(float seconds)
     {
+        if (replay is not null)
+            seconds = replay.BeginFrame();
         var stepped = SceneManager.Active;
         try
         {
@@ -76,6 +96,11 @@ internal sealed class GameSession
         Frames++;
         if (stepped != preparedScene && stepped == SceneManager.Active)
             PrepareLevel(stepped);
+        if (replay is not null && replay.StartsLevelNow())
+            Guarded("The replay's start", GameSetup.StartLevel);
+        if (recorder?.RecordFrame(seconds) is { } endedMap)
+            store?.Keep(recorder.Snapshot(), endedMap);
+        return seconds;
     }
 
     /// <summary>
@@ -93,7 +118,9 @@ internal sealed class GameSession
         NotifyQuitting();
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
-        bool recorded = options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed;
+        recorder?.Dispose();
+        bool replayKept = options.RecordInputPath is not { } replayPath || ReplayFiles.Save(replayPath, recorder!.Snapshot());
+        bool recorded = replayKept && (options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed);
         return recorded && WriteReport(frameTimes);
     }
 
@@ -122,16 +149,26 @@ internal sealed class GameSession
     private void PrepareLevel(Scene scene)
     {
         preparedScene = scene;
-        try
+        Guarded("The autostart", () =>
         {
             if (options.Zen)
                 GameSetup.SetZenmode(true);
+            if (store?.BestPathOf(scene.name) is { } best)
+                GameSetup.ShowGhost(best);
             if (options.Autostart)
                 GameSetup.StartLevel();
+        });
+    }
+
+    private void Guarded(string stage, Action action)
+    {
+        try
+        {
+            action();
         }
         catch (Exception error)
         {
-            Report("The autostart", error);
+            Report(stage, error);
         }
     }
 

@@ -1,4 +1,5 @@
 using Lumenway.Engine;
+using Lumenway.Game.Replays;
 
 namespace Lumenway.Desktop.Hosting;
 
@@ -12,9 +13,9 @@ internal static class HeadlessRunner
     private const int ScreenWidth = 540;
     private const int ScreenHeight = 960;
 
-    public static int Run(HostOptions options, int buildIndex)
+    public static int Run(HostOptions options, int buildIndex, Replay? replay)
     {
-        var session = new GameSession(options, options.Seed ?? DefaultSeed);
+        var session = new GameSession(options, options.Seed ?? DefaultSeed, replay);
         IPrefsStore prefs = options.SettingsPath is { } path ? new JsonFilePrefsStore(path) : new MemoryPrefsStore();
         Screen.SetWindowSize(ScreenWidth, ScreenHeight);
         session.Begin(buildIndex, prefs, ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
@@ -23,8 +24,7 @@ internal static class HeadlessRunner
         {
             var screen = ScreenSize.For(Screen.RequestedResolution, ScreenWidth, ScreenHeight);
             Screen.SetWindowSize(screen.Width, screen.Height);
-            session.Step(frameSeconds);
-            AudioMixer.Shared.Advance(frameSeconds);
+            AudioMixer.Shared.Advance(session.Step(frameSeconds));
         }
         return session.End() ? 0 : 1;
     }

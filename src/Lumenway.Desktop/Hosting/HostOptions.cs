@@ -31,6 +31,15 @@ internal sealed record HostOptions
     /// <summary>Keys pressed at moments of the run ("6:Space,10:Escape": seconds and key names).</summary>
     public string? KeyPresses { get; init; }
 
+    /// <summary>The planner presses the button, on the same input path as a person.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Where to write the run's replay at the end.</summary>
+    public string? RecordInputPath { get; init; }
+
+    /// <summary>A replay to play back instead of any input; it also gives the scene, the seed, Zen mode and the frames.</summary>
+    public string? ReplayPath { get; init; }
+
     public string? SettingsPath { get; init; }
 
     public string? ScreenshotPath { get; init; }

@@ -39,19 +39,22 @@ internal static class Startup
     }
 
     /// <summary>The folder of the player's own resources: $XDG_DATA_HOME/lumenway/overrides or ~/.local/share/lumenway/overrides.</summary>
-    public static string DefaultOverrideFolder()
+    public static string DefaultOverrideFolder() => Path.Combine(DataFolder(), OverrideFolderName);
+
+    /// <summary>The game's data folder: $XDG_DATA_HOME/lumenway or ~/.local/share/lumenway.</summary>
+    public static string DataFolder()
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string root = !string.IsNullOrEmpty(xdg) ? xdg
             : OperatingSystem.IsLinux() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
             : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(root, "lumenway", OverrideFolderName);
+        return Path.Combine(root, "lumenway");
     }
 
     /// <summary>Says, before the run, an output that names a folder or lies in a file, so a long run never ends unable to write it.</summary>
     private static bool OutputsCanBeWritten(HostOptions options)
     {
-        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record-audio", options.RecordAudioPath) })
+        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record-audio", options.RecordAudioPath), ("--record-input", options.RecordInputPath) })
         {
             if (path is null)
                 continue;

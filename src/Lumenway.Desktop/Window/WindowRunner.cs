@@ -3,6 +3,7 @@ using Lumenway.Desktop.Audio;
 using Lumenway.Desktop.Hosting;
 using Lumenway.Desktop.Rendering;
 using Lumenway.Engine;
+using Lumenway.Game.Replays;
 using Raylib_cs;
 
 namespace Lumenway.Desktop.Window;
@@ -24,7 +25,7 @@ internal static class WindowRunner
     /// <summary>Exit code when no window could be opened.</summary>
     private const int NoWindowExitCode = 1;
 
-    public static int Run(HostOptions options, int buildIndex)
+    public static int Run(HostOptions options, int buildIndex, Replay? replay)
     {
         if (!OpenWindow(options))
             return NoWindowExitCode;
@@ -34,7 +35,8 @@ internal static class WindowRunner
         using (var renderer = new FrameRenderer())
         using (var target = new RenderTarget())
         {
-            var session = new GameSession(options, options.Seed ?? Environment.TickCount);
+            // A replay played back is not a game of the player's own, so it is not kept again.
+            var session = new GameSession(options, options.Seed ?? Environment.TickCount, replay, replay is null ? ReplayStore.Default() : null);
             var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
             var prefs = new JsonFilePrefsStore(options.SettingsPath ?? JsonFilePrefsStore.DefaultPath());
             FitTarget(target);
@@ -117,8 +119,7 @@ internal static class WindowRunner
                 display.ApplyGameSettings();
                 FitTarget(target);
                 input.Capture(wasFocused, target.Shown, target.Width, target.Height);
-                session.Step(frameSeconds);
-                audio.Pump(frameSeconds);
+                audio.Pump(session.Step(frameSeconds));
                 if (!DrawFrame())
                     return false;
                 if (session.Frames == 1)

@@ -318,24 +318,5 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private void WriteAtomically(string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        string temporary = OwnTemporary;
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            if (File.Exists(temporary))
-                TryDelete(temporary);
-            throw;
-        }
-    }
+    private void WriteAtomically(string text) => AtomicFile.Write(target, OwnTemporary, Encoding.UTF8.GetBytes(text));
 }

@@ -6,8 +6,13 @@ namespace Lumenway.Game.Scenes;
 /// <summary>The bean and its trail, one of each per map: a warm white pellet in an additive glow.</summary>
 public static class BeanTemplates
 {
+    /// <summary>The physics layer beans lie on, so they can be found near a point.</summary>
+    public const string LayerName = "Bean";
+
     private const string SortingLayer = "Items";
     private const float BeanScale = 0.5f;
+    // Scaled with the bean, the collider covers its body.
+    private const float BeanColliderRadius = 0.5f;
     // The bean sprite's core is about a fifth of a unit across; this fills the bean's size with it.
     private const float BodyScale = 3.2f;
     private const float HaloScale = 2.4f;
@@ -34,6 +39,8 @@ public static class BeanTemplates
     {
         var bean = new GameObject("Bean");
         bean.transform.localScale = new Vector3(BeanScale, BeanScale, BeanScale);
+        bean.layer = LayerMask.NameToLayer(LayerName);
+        bean.AddComponent<CircleCollider2D>().radius = BeanColliderRadius;
         AddSprite(bean.transform, "Halo", HaloScale, "Sprites/Common/BeanHalo", HaloColor, 0, glow);
         AddSprite(bean.transform, "SolidCircle", BodyScale, "Sprites/Common/Bean", BodyColor, 1, null);
         return bean;

@@ -11,11 +11,15 @@ namespace Lumenway.Game.Scenes;
 /// </summary>
 public static class CreatureTemplates
 {
+    /// <summary>The physics layer the shooter's bullets lie on, so they can be found near a point.</summary>
+    public const string BulletLayerName = "Bullet";
+
     private const string SortingLayer = "Creatures";
     private const float BeanSize = 0.5f;
     private const float ColliderRadius = 0.5f;
     private const float TailWidth = 0.7f;
     private const float ShadowWidth = 1.1f;
+    private const float BulletColliderRadius = 0.25f;
     private const float BulletTrailSeconds = 0.25f;
     private const float BulletTrailWidth = 0.3f;
 
@@ -71,6 +75,8 @@ public static class CreatureTemplates
     private static GameObject CreateBullet()
     {
         var bullet = new GameObject("ShootingBullet");
+        bullet.layer = LayerMask.NameToLayer(BulletLayerName);
+        bullet.AddComponent<CircleCollider2D>().radius = BulletColliderRadius;
         var sprite = bullet.AddComponent<SpriteRenderer>();
         sprite.sprite = Resources.Load<Sprite>("Sprites/MBE/Bullet");
         sprite.sortingLayerName = SortingLayer;

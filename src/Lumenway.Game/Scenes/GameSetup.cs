@@ -4,6 +4,7 @@ using Lumenway.Game.Core;
 using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
+using Lumenway.Game.Replays;
 using Lumenway.Game.UI;
 using Lumenway.Game.World;
 
@@ -22,6 +23,8 @@ public static class GameSetup
         RunStatistics.Reset();
         SortingLayers.Register(SortingLayerOrder);
         LayerMask.NameToLayer(BlackyBehavior.LayerName);
+        LayerMask.NameToLayer(BeanTemplates.LayerName);
+        LayerMask.NameToLayer(CreatureTemplates.BulletLayerName);
         EffectTemplates.Register();
         BeanTemplates.Register();
         CreatureTemplates.Register();
@@ -42,6 +45,13 @@ public static class GameSetup
         if (LevelManager.access is { } level)
             level.Zenmode = on;
         UIMenuManager.access?.ZenmodeButton.GetComponent<ZenmodeButtonBehavior>()?.UpdateButtonState();
+    }
+
+    /// <summary>Shows the map's best run beside the player in the loaded level, unless the setting turns it off.</summary>
+    public static void ShowGhost(GhostPath path)
+    {
+        if (LevelManager.access is not null && Prefs.GetInt(BestRunGhost.OffKey) != 1)
+            GhostBuilder.Create(path);
     }
 
     /// <summary>Adds the game's values to a run report.</summary>

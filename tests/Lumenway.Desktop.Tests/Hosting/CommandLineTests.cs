@@ -76,6 +76,10 @@ public sealed class CommandLineTests
     [InlineData("--input", "NaN-NaN")]
     [InlineData("--input", "1-Infinity")]
     [InlineData("--dt", "NaN")]
+    [InlineData("--replay", "r.json", "--seed", "3")]
+    [InlineData("--replay", "r.json", "--autoplay")]
+    [InlineData("--replay", "r.json", "--input", "1-2")]
+    [InlineData("--replay", "r.json", "--record-input", "again.json")]
     public void RejectsLinesThatCannotRun(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out string? error));

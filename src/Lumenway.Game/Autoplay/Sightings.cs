@@ -1,0 +1,83 @@
+using System.Numerics;
+using Lumenway.Engine;
+using Lumenway.Game.Beans;
+using Lumenway.Game.Creatures;
+using Lumenway.Game.Player;
+using Lumenway.Game.Scenes;
+
+namespace Lumenway.Game.Autoplay;
+
+/// <summary>
+/// What can be seen around the player, found through the physics grid: beans to catch, Blackies and
+/// bullets to keep clear of. Motion is read as a person reads it, from where a thing was a frame ago.
+/// Companions join as one more layer and reader each.
+/// </summary>
+public sealed class Sightings
+{
+    /// <summary>About what the camera shows around the player.</summary>
+    public const float SightRadius = 12;
+
+    /// <summary>The most things weighed at once.</summary>
+    public const int Capacity = 256;
+
+    private const float BeanValue = 1;
+    // A passed bean turns into a Blacky within a second or two: catching it now is worth more.
+    private const float PassedBeanValue = 1.5f;
+    private const float DangerValue = -1;
+    private const float BlackyClearance = 0.5f;
+    private const float BulletReach = 0.75f;
+    private const float BulletClearance = 0.6f;
+
+    private readonly Sighting[] seen = new Sighting[Capacity];
+    private readonly List<Collider2D> hits = new(Capacity);
+    private Dictionary<Collider2D, Vector2> lastPositions = new(Capacity);
+    private Dictionary<Collider2D, Vector2> positions = new(Capacity);
+    private readonly int beanMask = LayerMask.GetMask(BeanTemplates.LayerName);
+    private readonly int blackyMask = LayerMask.GetMask(BlackyBehavior.LayerName);
+    private readonly int bulletMask = LayerMask.GetMask(CreatureTemplates.BulletLayerName);
+
+    public int Count { get; private set; }
+
+    public ref readonly Sighting this[int index] => ref seen[index];
+
+    /// <summary>Looks around the player, the given seconds after the last look.</summary>
+    public void Look(Vector2 player, float secondsSinceLastLook)
+    {
+        (lastPositions, positions) = (positions, lastPositions);
+        positions.Clear();
+        Count = 0;
+        Gather(player, beanMask, secondsSinceLastLook, ReadBean);
+        Gather(player, blackyMask, secondsSinceLastLook, ReadBlacky);
+        Gather(player, bulletMask, secondsSinceLastLook, ReadBullet);
+    }
+
+    private void Gather(Vector2 player, int mask, float seconds, Func<Collider2D, Sighting?> read)
+    {
+        Physics2D.OverlapCircle(player, SightRadius, mask, hits);
+        foreach (var hit in hits)
+        {
+            if (Count == Capacity || read(hit) is not { } sighting)
+                continue;
+            var at = hit.WorldCenter;
+            positions[hit] = at;
+            sighting.Position = at;
+            sighting.Velocity = lastPositions.TryGetValue(hit, out var before) ? (at - before) / seconds : Vector2.Zero;
+            seen[Count++] = sighting;
+        }
+    }
+
+    private static Sighting? ReadBean(Collider2D hit) =>
+        hit.GetComponent<BeanBehavior>() is { Eaten: false, ZenChase: false } bean
+            ? new Sighting { Reach = bean.radius, Value = bean.Passed ? PassedBeanValue : BeanValue }
+            : null;
+
+    private static Sighting? ReadBlacky(Collider2D hit) =>
+        hit.GetComponent<BlackyBehavior>() is { IsRemoved: false }
+            ? new Sighting { Reach = PlayerManager.radius + BlackyClearance, Value = DangerValue, IsDanger = true }
+            : null;
+
+    private static Sighting? ReadBullet(Collider2D hit) =>
+        hit.GetComponent<MBEBlackyShootingBehavior>() is not null
+            ? new Sighting { Reach = BulletReach + BulletClearance, Value = DangerValue, IsDanger = true }
+            : null;
+}

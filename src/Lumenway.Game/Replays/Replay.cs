@@ -1,0 +1,61 @@
+using Lumenway.Engine;
+
+namespace Lumenway.Game.Replays;
+
+/// <summary>
+/// Everything that makes a run what it was: the scene it began in, the seed, Zen mode, every frame's
+/// time and buttons, and the frames after which a level was started.
+/// </summary>
+public sealed class Replay
+{
+    public string Map = "";
+    public int Seed;
+    public bool Zen;
+
+    /// <summary>The day the run's last game reached, for the replay store; not needed to play it.</summary>
+    public float Day;
+
+    /// <summary>The stored settings the run started from (the tutorial mark, the best score...).</summary>
+    public readonly List<KeyValuePair<string, PrefValue>> Settings = new();
+
+    public readonly List<ReplayRun> Runs = new();
+
+    /// <summary>The path of the run's last game, for the best run's ghost.</summary>
+    public GhostPath Ghost = new();
+
+    /// <summary>Frame numbers (from 1) after which the level was started, in order.</summary>
+    public readonly List<int> Starts = new();
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Adds one frame, joining it to the last run when it is the same.</summary>
+    public void Add(float seconds, ReplayButtons buttons)
+    {
+        int last = Runs.Count - 1;
+        if (last >= 0 && Runs[last].Buttons == buttons && Runs[last].Seconds.Equals(seconds))
+        {
+            var run = Runs[last];
+            run.Count++;
+            Runs[last] = run;
+        }
+        else
+            Runs.Add(new ReplayRun { Seconds = seconds, Buttons = buttons, Count = 1 });
+        FrameCount++;
+    }
+
+    /// <summary>Adds a whole run as read from a file.</summary>
+    public void AddRun(ReplayRun run)
+    {
+        Runs.Add(run);
+        FrameCount += run.Count;
+    }
+
+    /// <summary>A settings store holding the settings the run started from, for playing it back without touching the player's own.</summary>
+    public IPrefsStore StartingStore()
+    {
+        var store = new MemoryPrefsStore();
+        foreach (var (key, value) in Settings)
+            store.Set(key, value);
+        return store;
+    }
+}

@@ -1,0 +1,231 @@
+using System.Buffers;
+using System.Text.Json;
+using Lumenway.Engine;
+
+namespace Lumenway.Game.Replays;
+
+/// <summary>
+/// The replay file: small versioned JSON, frames run-length coded as [seconds, buttons, count].
+/// A file comes from outside, so it is read strictly: every field known and in range, sizes bounded.
+/// </summary>
+public static class ReplayFormat
+{
+    public const string FormatName = "lumenway-replay";
+    public const int Version = 1;
+
+    /// <summary>The largest file read, in bytes.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    /// <summary>About forty hours of play at 60 frames a second.</summary>
+    public const int MaxFrames = 9_000_000;
+
+    private const int MaxRuns = 4_000_000;
+    private const int MaxStarts = 1_000_000;
+    private const int MaxMapLength = 32;
+    // Real frames can stall for seconds (the engine caps what they count for); longer is no frame time.
+    private const float LongestFrameSeconds = 60;
+    private const int MaxDepth = 4;
+    private const int MaxSettings = 64;
+    private const int MaxKeyLength = 64;
+    private const string IntKind = "int";
+    private const string FloatKind = "float";
+    // Heights to a hundredth of a unit are finer than a pixel and keep the file small.
+    private const int GhostDecimals = 2;
+    private const float HighestGhost = 1000;
+
+    public static byte[] Write(Replay replay)
+    {
+        var buffer = new ArrayBufferWriter<byte>(64 + replay.Runs.Count * 16);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("format", FormatName);
+            writer.WriteNumber("version", Version);
+            writer.WriteString("map", replay.Map);
+            writer.WriteNumber("seed", replay.Seed);
+            writer.WriteBoolean("zen", replay.Zen);
+            writer.WriteNumber("day", replay.Day);
+            writer.WriteStartArray("settings");
+            foreach (var (key, value) in replay.Settings)
+            {
+                writer.WriteStartArray();
+                writer.WriteStringValue(key);
+                writer.WriteStringValue(value.IsFloat ? FloatKind : IntKind);
+                if (value.IsFloat)
+                    writer.WriteNumberValue((float)value.Number);
+                else
+                    writer.WriteNumberValue((int)value.Number);
+                writer.WriteEndArray();
+            }
+            writer.WriteEndArray();
+            writer.WriteStartArray("starts");
+            foreach (int frame in replay.Starts)
+                writer.WriteNumberValue(frame);
+            writer.WriteEndArray();
+            writer.WriteStartArray("frames");
+            foreach (var run in replay.Runs)
+            {
+                writer.WriteStartArray();
+                writer.WriteNumberValue(run.Seconds);
+                writer.WriteNumberValue((int)run.Buttons);
+                writer.WriteNumberValue(run.Count);
+                writer.WriteEndArray();
+            }
+            writer.WriteEndArray();
+            writer.WriteStartArray("ghost");
+            foreach (float r in replay.Ghost.Radii)
+                writer.WriteNumberValue(MathF.Round(r, GhostDecimals));
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Reads a replay; a damaged file, another version or a value out of range throws with what is wrong.</summary>
+    public static Replay Parse(ReadOnlyMemory<byte> bytes)
+    {
+        if (bytes.Length > MaxBytes)
+            throw new ReplayFormatException($"it is larger than {MaxBytes / (1024 * 1024)} MB");
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MaxDepth });
+        }
+        catch (JsonException error)
+        {
+            throw new ReplayFormatException("it is not readable JSON (" + error.Message + ")");
+        }
+        using (document)
+            return Read(document.RootElement);
+    }
+
+    private static Replay Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String
+            || format.GetString() != FormatName)
+            throw new ReplayFormatException("it is not a Lumenway replay");
+        int version = Int(root, "version", 1, int.MaxValue);
+        if (version != Version)
+            throw new ReplayFormatException($"it is of version {version}; this game plays version {Version}");
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.Name is not ("format" or "version" or "map" or "seed" or "zen" or "day" or "settings" or "starts" or "frames" or "ghost"))
+                throw new ReplayFormatException($"it has an unknown field \"{Shown(property.Name)}\"");
+            if (!names.Add(property.Name))
+                throw new ReplayFormatException($"it has \"{property.Name}\" twice");
+        }
+        var replay = new Replay
+        {
+            Map = MapName(root),
+            Seed = Int(root, "seed", int.MinValue, int.MaxValue),
+            Zen = Bool(root, "zen"),
+            Day = Number(root, "day", 0, float.MaxValue),
+        };
+        ReadSettings(Array(root, "settings", MaxSettings), replay);
+        ReadFrames(Array(root, "frames", MaxRuns), replay);
+        ReadStarts(Array(root, "starts", MaxStarts), replay);
+        // Files written before the ghost have none.
+        if (root.TryGetProperty("ghost", out _))
+            ReadGhost(Array(root, "ghost", GhostPath.MaxSamples), replay);
+        return replay;
+    }
+
+    private static void ReadSettings(JsonElement settings, Replay replay)
+    {
+        foreach (var setting in settings.EnumerateArray())
+        {
+            if (setting.ValueKind != JsonValueKind.Array || setting.GetArrayLength() != 3 || setting[0].ValueKind != JsonValueKind.String
+                || setting[1].ValueKind != JsonValueKind.String || setting[2].ValueKind != JsonValueKind.Number)
+                throw new ReplayFormatException("a setting is not [key, \"int\" or \"float\", number]");
+            string key = setting[0].GetString()!;
+            if (key.Length is 0 or > MaxKeyLength || !key.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+                throw new ReplayFormatException("a setting's key is not a plain name");
+            PrefValue value = setting[1].GetString() switch
+            {
+                IntKind when setting[2].TryGetInt32(out int whole) => PrefValue.FromInt(whole),
+                FloatKind when setting[2].TryGetSingle(out float number) && float.IsFinite(number) => PrefValue.FromFloat(number),
+                _ => throw new ReplayFormatException($"the setting \"{key}\" is not a whole number or a float"),
+            };
+            replay.Settings.Add(KeyValuePair.Create(key, value));
+        }
+    }
+
+    private static void ReadFrames(JsonElement frames, Replay replay)
+    {
+        foreach (var run in frames.EnumerateArray())
+        {
+            if (run.ValueKind != JsonValueKind.Array || run.GetArrayLength() != 3)
+                throw new ReplayFormatException("a frame run is not [seconds, buttons, count]");
+            float seconds = run[0].TryGetSingle(out float s) ? s : float.NaN;
+            if (!(seconds >= 0 && seconds <= LongestFrameSeconds))
+                throw new ReplayFormatException($"a frame time is not from 0 to {LongestFrameSeconds} seconds");
+            if (!run[1].TryGetInt32(out int buttons) || buttons < 0 || buttons > (int)(ReplayButtons.Held | ReplayButtons.PauseAsked))
+                throw new ReplayFormatException("a frame's buttons are not 0 to 3");
+            if (!run[2].TryGetInt32(out int count) || count < 1 || count > MaxFrames - replay.FrameCount)
+                throw new ReplayFormatException($"a run's count is below 1 or the frames pass {MaxFrames}");
+            replay.AddRun(new ReplayRun { Seconds = seconds, Buttons = (ReplayButtons)buttons, Count = count });
+        }
+    }
+
+    private static void ReadStarts(JsonElement starts, Replay replay)
+    {
+        int previous = 0;
+        foreach (var start in starts.EnumerateArray())
+        {
+            if (!start.TryGetInt32(out int frame) || frame <= previous || frame > replay.FrameCount)
+                throw new ReplayFormatException("the level starts are not rising frame numbers within the frames");
+            replay.Starts.Add(frame);
+            previous = frame;
+        }
+    }
+
+    private static void ReadGhost(JsonElement ghost, Replay replay)
+    {
+        foreach (var sample in ghost.EnumerateArray())
+        {
+            if (sample.ValueKind != JsonValueKind.Number || !sample.TryGetSingle(out float r) || !(r >= 0 && r <= HighestGhost))
+                throw new ReplayFormatException($"a ghost height is not from 0 to {HighestGhost}");
+            replay.Ghost.Radii.Add(r);
+        }
+    }
+
+    private static string MapName(JsonElement root)
+    {
+        string map = Get(root, "map", JsonValueKind.String).GetString()!;
+        if (map.Length is 0 or > MaxMapLength || !map.All(char.IsAsciiLetterOrDigit))
+            throw new ReplayFormatException("its map is not a plain name");
+        return map;
+    }
+
+    private static JsonElement Array(JsonElement root, string name, int maxLength)
+    {
+        var array = Get(root, name, JsonValueKind.Array);
+        if (array.GetArrayLength() > maxLength)
+            throw new ReplayFormatException($"\"{name}\" has more than {maxLength} entries");
+        return array;
+    }
+
+    private static int Int(JsonElement root, string name, int min, int max) =>
+        Get(root, name, JsonValueKind.Number).TryGetInt32(out int value) && value >= min && value <= max
+            ? value
+            : throw new ReplayFormatException($"\"{name}\" is not a whole number in range");
+
+    private static float Number(JsonElement root, string name, float min, float max) =>
+        Get(root, name, JsonValueKind.Number).TryGetSingle(out float value) && value >= min && value <= max
+            ? value
+            : throw new ReplayFormatException($"\"{name}\" is not a number in range");
+
+    private static bool Bool(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? value.GetBoolean()
+            : throw new ReplayFormatException($"\"{name}\" is not true or false");
+
+    private static JsonElement Get(JsonElement root, string name, JsonValueKind kind) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == kind
+            ? value
+            : throw new ReplayFormatException($"\"{name}\" is missing or of the wrong kind");
+
+    private static string Shown(string name) =>
+        name.Length <= MaxMapLength ? name : name[..MaxMapLength] + "...";
+}

@@ -1,0 +1,44 @@
+using Lumenway.Engine;
+
+namespace Lumenway.Game.Replays;
+
+/// <summary>
+/// Passes settings through to the real store and notes what each one was when the run first read it
+/// (or that it was absent), so a replay can start from the settings the run started from.
+/// </summary>
+public sealed class StartingSettings(IPrefsStore store) : IPrefsStore
+{
+    private readonly Dictionary<string, PrefValue?> firstSeen = new(StringComparer.Ordinal);
+
+    /// <summary>The settings as the run found them, absent ones left out, in key order.</summary>
+    public IEnumerable<KeyValuePair<string, PrefValue>> Found =>
+        firstSeen.Where(seen => seen.Value is not null).OrderBy(seen => seen.Key, StringComparer.Ordinal)
+            .Select(seen => KeyValuePair.Create(seen.Key, seen.Value!.Value));
+
+    public bool TryGet(string key, out PrefValue value)
+    {
+        bool found = store.TryGet(key, out value);
+        firstSeen.TryAdd(key, found ? value : null);
+        return found;
+    }
+
+    public void Set(string key, PrefValue value)
+    {
+        Note(key);
+        store.Set(key, value);
+    }
+
+    public bool Remove(string key)
+    {
+        Note(key);
+        return store.Remove(key);
+    }
+
+    public void Save() => store.Save();
+
+    private void Note(string key)
+    {
+        if (!firstSeen.ContainsKey(key))
+            firstSeen[key] = store.TryGet(key, out var before) ? before : null;
+    }
+}
