@@ -9,7 +9,7 @@ public sealed class CommandLineTests
     {
         string[] args =
         [
-            "--headless", "--frames", "600", "--seed=-7", "--scene", "Earth", "--autostart", "--dt", "0.02",
+            "--headless", "--frames", "600", "--seed=-7", "--scene", "Earth", "--autostart", "--zen", "--dt", "0.02",
             "--report", "r.json", "--input=1-2,3.5-4", "--settings", "s.json", "--record-audio", "a.wav",
             "--resources", "mine", "--list-resources", "--contact-sheet", "sheets",
         ];
@@ -19,7 +19,7 @@ public sealed class CommandLineTests
         Assert.Equal(
             new HostOptions
             {
-                Headless = true, Frames = 600, Seed = -7, Scene = "Earth", Autostart = true, FixedDeltaTime = 0.02f,
+                Headless = true, Frames = 600, Seed = -7, Scene = "Earth", Autostart = true, Zen = true, FixedDeltaTime = 0.02f,
                 ReportPath = "r.json", InputSpans = "1-2,3.5-4", SettingsPath = "s.json", RecordAudioPath = "a.wav",
                 ResourcesPath = "mine", ListResources = true, ContactSheetDirectory = "sheets",
             },

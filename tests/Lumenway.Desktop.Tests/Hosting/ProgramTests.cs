@@ -115,4 +115,23 @@ public sealed class ProgramTests : IDisposable
 
         Assert.DoesNotContain(messages, m => m.StartsWith("error:", StringComparison.Ordinal) || m.Contains("Missing resource", StringComparison.Ordinal));
     }
+
+    // With no input the player meets its first Blacky within a few thousand frames; Zen mode never makes one.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AutostartStartsEveryGameOfTheRunAndZenKeepsItGoing(bool zen)
+    {
+        string report = Path.Combine(folder, "r.json");
+        string[] args = ["--headless", "--autostart", "--frames", "6000", "--seed", "3", "--report", report];
+        Assert.Equal(0, Program.Run(zen ? [.. args, "--zen"] : args));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        int Count(string name) => json.RootElement.GetProperty(name).GetInt32();
+        Assert.True(json.RootElement.GetProperty("levelStarted").GetBoolean());
+        if (zen)
+            Assert.Equal((0, 0), (Count("blackiesCreated"), Count("gameOvers")));
+        else
+            Assert.True(Count("reloads") >= 1 && Count("blackiesCreated") > 0, "a game ended and the next one started");
+    }
 }

@@ -1,0 +1,100 @@
+using Lumenway.Content;
+using Lumenway.Engine;
+using Lumenway.Game.Beans;
+using Lumenway.Game.Core;
+using Lumenway.Game.Creatures;
+using Lumenway.Game.Player;
+using Lumenway.Game.Scenes;
+
+namespace Lumenway.Bench.Game;
+
+/// <summary>
+/// A late game on "Earth" with the real content: the difficulty at its top, over 300 beans laid by
+/// the spawner ahead, and 320 Blackies around the planet (200 wanderers, 60 pairs of chasers in the
+/// middle of merging). Measured between the merges' start and end, without the mixer, after a warm-up run.
+/// Targets: at least 100 times real time, 0 bytes a frame.
+/// </summary>
+public class LateGameBenchmark : IQuickBenchmark
+{
+    private const int Runs = 5;
+    // A long first run lets the JIT finish its tiers, so the measured runs time the optimised code.
+    private const int WarmUpFrames = 3000;
+    private const int SettleFrames = 15;
+    private const int MeasuredFrames = 90;
+    private const float TopDifficultyMonth = 24.5f;
+    private const int Beans = 300;
+    private const int Wanderers = 200;
+    private const int ChaserPairs = 60;
+    private const float RealFramesPerSecond = 60;
+
+    public string Name => "game late play (300+ beans, 320 Blackies, chasers merging)";
+
+    public string Run()
+    {
+        Resources.Reset();
+        foreach (var provider in GeneratedContent.Providers())
+            Resources.AddProvider(provider);
+        GameSetup.Install();
+        MeasureOnce(WarmUpFrames);
+        var measures = Enumerable.Range(0, Runs).Select(_ => MeasureOnce(MeasuredFrames)).OrderBy(m => m.FramesPerSecond).ToList();
+        var median = measures[Runs / 2];
+        long worstBytes = measures.Max(m => m.Bytes);
+        return $"{median.FramesPerSecond / RealFramesPerSecond:0}x real time ({median.MillisecondsPerFrame:0.000} ms/frame, median of {Runs}), " +
+            $"{worstBytes / (double)MeasuredFrames:0.##} bytes/frame at worst, {Census()} (targets: >= 100x, 0 bytes)";
+    }
+
+    private static FrameMeasure MeasureOnce(int frames)
+    {
+        var driver = new SceneDriver { AdvancesAudio = false };
+        driver.Load(SceneManager.IndexOf("Earth"));
+        driver.Step();
+        GameSetup.StartLevel();
+        driver.Step();
+        PlayerManager.currentW = TopDifficultyMonth * 30 / SeasonManager.access!.DayPerAngle * Mathf.Deg2Rad;
+        driver.Step();
+        LayBeans();
+        PlaceBlackies();
+        driver.RunFrames(SettleFrames);
+        return FrameMeasure.Of(driver, frames);
+    }
+
+    // Challenges as the spawner lays them at the top level, from 20° ahead round to 20° behind.
+    private static void LayBeans()
+    {
+        var spawner = BeanManager.access!;
+        float p = PlayerManager.currentW * Mathf.Rad2Deg;
+        spawner.CurrentCoverAngle = p + 20;
+        while (spawner.CurrentCoverAngle < p + 300)
+            spawner.SpawnBeanChallenges();
+        for (float a = p + 40; CountBeans() < Beans; a += 7)
+            spawner.SpawnSinBeans(a, 6, 1, 54, 6, 1);
+        // The next check finds the frontier far enough ahead.
+        spawner.CurrentCoverAngle = p + 360;
+    }
+
+    private static void PlaceBlackies()
+    {
+        var planet = PlanetManager.access!;
+        float p = PlayerManager.currentW * Mathf.Rad2Deg;
+        var wanderer = Resources.Load<Template>("Object/Blacky/Earth/WanderBlacky")!;
+        var chaser = Resources.Load<Template>("Object/Blacky/Earth/ChaseBlacky")!;
+        for (int i = 0; i < Wanderers; i++)
+            EngineObject.Instantiate(wanderer, planet.GetTransformPosition(51 + i % 7, (p + 40 + i * 1.4f) * Mathf.Deg2Rad));
+        for (int i = 0; i < ChaserPairs; i++)
+        {
+            float w = (p + 45 + i * 4.5f) * Mathf.Deg2Rad;
+            EngineObject.Instantiate(chaser, planet.GetTransformPosition(56, w));
+            EngineObject.Instantiate(chaser, planet.GetTransformPosition(57.5f, w));
+        }
+    }
+
+    private static int CountBeans() => SceneManager.Active.CountObjects(o => o.GetComponent<BeanBehavior>() is not null);
+
+    private static string Census()
+    {
+        int blackies = SceneManager.Active.CountObjects(o => o.GetComponent<BlackyBehavior>() is not null);
+        int merging = SceneManager.Active.CountObjects(o => o.GetComponent<ChaseBlackyBehavior>() is not null);
+        return $"{CountBeans()} beans, {blackies} Blackies ({merging} chasers), difficulty {DifficultyManager.access!.diffcultyLevel}, " +
+            $"game over {LevelManager.access!.hasGameOver}";
+    }
+}
