@@ -62,7 +62,7 @@ public class LateGameBenchmark : IQuickBenchmark
     private static void LayBeans()
     {
         var spawner = BeanManager.access!;
-        float p = PlayerManager.currentW * Mathf.Rad2Deg;
+        float p = (float)(PlayerManager.currentW * Mathf.Rad2Deg);
         spawner.CurrentCoverAngle = p + 20;
         while (spawner.CurrentCoverAngle < p + 300)
             spawner.SpawnBeanChallenges();
@@ -75,7 +75,7 @@ public class LateGameBenchmark : IQuickBenchmark
     private static void PlaceBlackies()
     {
         var planet = PlanetManager.access!;
-        float p = PlayerManager.currentW * Mathf.Rad2Deg;
+        float p = (float)(PlayerManager.currentW * Mathf.Rad2Deg);
         var wanderer = Resources.Load<Template>("Object/Blacky/Earth/WanderBlacky")!;
         var chaser = Resources.Load<Template>("Object/Blacky/Earth/ChaseBlacky")!;
         for (int i = 0; i < Wanderers; i++)
