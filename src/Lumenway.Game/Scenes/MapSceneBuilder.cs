@@ -12,7 +12,7 @@ namespace Lumenway.Game.Scenes;
 
 /// <summary>
 /// What every map scene holds: the planet, the player on the rim at the top, the level's singletons,
-/// the bean spawner, the camera that circles with the player, the touch pad and the advertising object. A map gives
+/// the bean spawner, the companion spawner, the camera that circles with the player, the touch pad and the advertising object. A map gives
 /// its name, its water, its creature colours, its sky and its camera follow.
 /// </summary>
 public abstract class MapSceneBuilder
@@ -58,6 +58,7 @@ public abstract class MapSceneBuilder
         var player = PlayerBuilder.Create(new Vector3(0, StartR, 0));
         CreateLevel();
         CreateBeans();
+        CreateItems();
         CreateAudio();
         CreateCamera(player.transform.position, palette);
         CreateTouchPad();
@@ -79,6 +80,8 @@ public abstract class MapSceneBuilder
     }
 
     private static void CreateBeans() => new GameObject("BeanManager").AddComponent<BeanManager>();
+
+    private static void CreateItems() => new GameObject("ItemManager").AddComponent<ItemManager>();
 
     private void CreateAudio()
     {
