@@ -183,9 +183,9 @@ public class WhityBehavior : Behaviour
 
     private void Smash(BlackyBehavior master)
     {
+        // A Whity's kill is its smash: the level it takes, whether or not the Blacky survives it.
         master.Damage(damage);
-        if (master.level == 0)
-            RunStatistics.whityKills++;
+        RunStatistics.whityKills++;
         MusicManager.access?.PlaySoundEffect(SmashSound, transform.position, SmashVolume, SmashPitch, 0);
         EffectManager.access?.StartRoutine(EffectSpawner.SpawnPrefebEffect(ExplodeEffect, ExplodeSeconds, transform.position));
         Destroy(gameObject);

@@ -106,9 +106,9 @@ public sealed class WhityTests
     }
 
     [Theory]
-    [InlineData(2, 1, 0)]
-    [InlineData(1, 0, 1)]
-    public void AWhitySmashesItsBlackyForOneLevelAndBursts(int level, int levelLeft, int kills)
+    [InlineData(2, 1)]
+    [InlineData(1, 0)]
+    public void AWhitySmashesItsBlackyForOneLevelAndBursts(int level, int levelLeft)
     {
         var blacky = scene.Blacky(level, CompanionField.AbovePlayer(3.5f));
         var whity = scene.JoinedWhities(1)[0];
@@ -117,7 +117,7 @@ public sealed class WhityTests
         Assert.False(whity);
         Assert.Equal(0, Player.GetCurrentWhityCount());
         Assert.Equal(levelLeft, blacky.level);
-        Assert.Equal(kills, RunStatistics.whityKills);
+        Assert.Equal(1, RunStatistics.whityKills);
         Assert.Equal(levelLeft > 0, (bool)blacky);
     }
 
