@@ -14,11 +14,12 @@ public readonly record struct FrameMeasure(int Frames, TimeSpan Elapsed, long By
 
     public static FrameMeasure Of(SceneDriver driver, int frames)
     {
+        // The clock is read through timestamps: a Stopwatch object would be counted as the frames' allocation.
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
             driver.Step();
-        clock.Stop();
-        return new FrameMeasure(frames, clock.Elapsed, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        return new FrameMeasure(frames, elapsed, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
     }
 }
