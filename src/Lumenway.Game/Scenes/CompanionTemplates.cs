@@ -21,8 +21,8 @@ public static class CompanionTemplates
     private const float WhityTrailWidth = 0.4f;
     private const float PinkyScale = 1.25f;
     private const float PinkyGlowScale = 2.8f;
-    private const float BlueyScale = 1.15f;
-    private const float BlueyGlowScale = 2.6f;
+    private const float BlueyScale = 1.4f;
+    private const float BlueyGlowScale = 2.8f;
 
     private static readonly string[] Maps = ["Earth", "MBE"];
     private static readonly Material glow = new("Sprite", BlendMode.Additive);
@@ -32,7 +32,7 @@ public static class CompanionTemplates
     private static readonly Color PinkyGlow = new(1f, 0.55f, 0.8f, 0.45f);
     private static readonly Color PinkyHalo = new(1f, 0.7f, 0.88f, 0.9f);
     private static readonly Color BlueyBody = new(0.5f, 0.8f, 1f, 1);
-    private static readonly Color BlueyGlow = new(0.3f, 0.68f, 1f, 0.6f);
+    private static readonly Color BlueyGlow = new(0.3f, 0.68f, 1f, 0.8f);
 
     /// <summary>Registers "Object/Whity/", "Object/Pinky/" and "Object/Bluey/" + map + kind for both maps.</summary>
     public static void Register()
