@@ -16,6 +16,8 @@ public static class CompanionTemplates
     // Above the Blackies and their tails in the same layer.
     private const int CompanionOrder = 4;
     private const float WhityScale = 1.1f;
+    // The paper plane is thinner than the round Whity: a little larger, it reads as well.
+    private const float PlaneWhityScale = 1.4f;
     private const float WhityGlowScale = 2.4f;
     private const float WhityTrailSeconds = 0.28f;
     private const float WhityTrailWidth = 0.4f;
@@ -27,7 +29,7 @@ public static class CompanionTemplates
     private static readonly string[] Maps = ["Earth", "MBE"];
     private static readonly Material glow = new("Sprite", BlendMode.Additive);
     private static readonly Color WhityGlow = new(0.86f, 0.93f, 1f, 0.5f);
-    private static readonly Color PlaneWhityGlow = new(1f, 0.95f, 0.9f, 0.5f);
+    private static readonly Color PlaneWhityGlow = new(1f, 0.95f, 0.9f, 0.65f);
     private static readonly Color WhityTrail = new(0.92f, 0.96f, 1f, 0.55f);
     private static readonly Color PinkyGlow = new(1f, 0.55f, 0.8f, 0.45f);
     private static readonly Color PinkyHalo = new(1f, 0.7f, 0.88f, 0.9f);
@@ -37,8 +39,8 @@ public static class CompanionTemplates
     /// <summary>Registers "Object/Whity/", "Object/Pinky/" and "Object/Bluey/" + map + kind for both maps.</summary>
     public static void Register()
     {
-        Resources.RegisterTemplate("Object/Whity/EarthWhity", () => CreateWhity<WhityBehavior>("Sprites/Common/Whity", WhityGlow));
-        Resources.RegisterTemplate("Object/Whity/MBEWhity", () => CreateWhity<PlaneWhityBehavior>("Sprites/MBE/PlaneWhity", PlaneWhityGlow));
+        Resources.RegisterTemplate("Object/Whity/EarthWhity", () => CreateWhity<WhityBehavior>("Sprites/Common/Whity", WhityScale, WhityGlow));
+        Resources.RegisterTemplate("Object/Whity/MBEWhity", () => CreateWhity<PlaneWhityBehavior>("Sprites/MBE/PlaneWhity", PlaneWhityScale, PlaneWhityGlow));
         foreach (string map in Maps)
         {
             Resources.RegisterTemplate("Object/Pinky/" + map + "Pinky", CreatePinky);
@@ -46,10 +48,10 @@ public static class CompanionTemplates
         }
     }
 
-    private static GameObject CreateWhity<T>(string spritePath, Color glowColor) where T : WhityBehavior, new()
+    private static GameObject CreateWhity<T>(string spritePath, float scale, Color glowColor) where T : WhityBehavior, new()
     {
         var whity = new GameObject("Whity");
-        var body = Body(whity.transform, WhityScale);
+        var body = Body(whity.transform, scale);
         AddSprite(body, "Glow", WhityGlowScale, "Sprites/Common/Glow", glowColor, CreatureLayer, CompanionOrder, glow);
         AddSprite(body, "Sprite", 1, spritePath, Color.white, CreatureLayer, CompanionOrder + 1, null);
         AddTrail(whity.transform);
