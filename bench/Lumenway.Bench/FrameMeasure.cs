@@ -14,7 +14,7 @@ public readonly record struct FrameMeasure(int Frames, TimeSpan Elapsed, long By
 
     public static FrameMeasure Of(SceneDriver driver, int frames)
     {
-        // The clock is read through timestamps: a Stopwatch object would be counted as the frames' allocation.
+        // Timestamps rather than a Stopwatch object, so the measurement itself allocates nothing.
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)

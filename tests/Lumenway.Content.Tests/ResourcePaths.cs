@@ -33,9 +33,9 @@ public static class ResourcePaths
         .. Maps.SelectMany(m => new[] { "Sky", "ParallaxFar", "ParallaxNear", "PlanetCore" }.Select(n => $"Sprites/{m}/{n}")),
         .. Maps.SelectMany(m => new[] { "Ground1", "Ground2", "Ground3", "Ground4", "Water1", "Water2" }.Select(n => $"Sprites/{m}/Rim/{n}")),
         "Sprites/UI/Splash",
-        .. new[] { "Menu", "Music", "MusicOff", "Effects", "EffectsOff", "TutorialReset", "Restart", "Quit", "Credits", "Album", "Zen", "Start", "SwitchMap" }
+        .. new[] { "Menu", "Music", "MusicOff", "Effects", "EffectsOff", "TutorialReset", "Restart", "Quit", "Credits", "Album", "Zen", "Start", "SwitchMap", "Stroke" }
             .Select(n => "Sprites/UI/Icons/" + n),
-        "Sprites/UI/Panels/Credits", "Sprites/UI/Panels/GameOver", "Sprites/UI/Panels/Button",
+        "Sprites/UI/Panels/Credits", "Sprites/UI/Panels/GameOver", "Sprites/UI/Panels/Button", "Sprites/UI/Panels/Focus",
     ];
 
     public static readonly string[] Folders =

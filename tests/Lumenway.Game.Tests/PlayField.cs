@@ -27,9 +27,9 @@ internal sealed class PlayField
     public EventDispatcher Events => EventDispatcher.access!;
 
     /// <summary>Loads the field; from the build list (as its only scene) when it must be able to reload.</summary>
-    public static PlayField Create(bool asBuildListScene = false)
+    public static PlayField Create(bool asBuildListScene = false, float frameSeconds = 1f / 60)
     {
-        var driver = new SceneDriver();
+        var driver = new SceneDriver(frameSeconds);
         PlayerManager.energyRadius = 1.5f;
         EffectTemplates.Register();
         if (asBuildListScene)

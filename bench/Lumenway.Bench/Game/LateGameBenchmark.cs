@@ -39,15 +39,23 @@ public class LateGameBenchmark : IQuickBenchmark
         foreach (var provider in GeneratedContent.Providers())
             Resources.AddProvider(provider);
         GameSetup.Install();
-        MeasureOnce(WarmUpFrames);
-        var measures = Enumerable.Range(0, Runs).Select(_ => MeasureOnce(MeasuredFrames)).OrderBy(m => m.FramesPerSecond).ToList();
-        var median = measures[Runs / 2];
+        MeasureOnce(WarmUpFrames, out _);
+        var cpu = new List<TimeSpan>();
+        var measures = new List<FrameMeasure>();
+        for (int run = 0; run < Runs; run++)
+        {
+            measures.Add(MeasureOnce(MeasuredFrames, out var cpuTime));
+            cpu.Add(cpuTime);
+        }
+        var median = measures.OrderBy(m => m.FramesPerSecond).ElementAt(Runs / 2);
+        double cpuMs = cpu.Order().ElementAt(Runs / 2).TotalMilliseconds / MeasuredFrames;
         long worstBytes = measures.Max(m => m.Bytes);
-        return $"{median.FramesPerSecond / RealFramesPerSecond:0}x real time ({median.MillisecondsPerFrame:0.000} ms/frame, median of {Runs}), " +
+        return $"{median.FramesPerSecond / RealFramesPerSecond:0}x real time by the wall clock ({median.MillisecondsPerFrame:0.000} ms/frame), " +
+            $"{1000 / cpuMs / RealFramesPerSecond:0}x by the thread's CPU time ({cpuMs:0.000} ms/frame), medians of {Runs}, " +
             $"{worstBytes / (double)MeasuredFrames:0.##} bytes/frame at worst, {Census()} (targets: >= 100x, 0 bytes)";
     }
 
-    private static FrameMeasure MeasureOnce(int frames)
+    private static FrameMeasure MeasureOnce(int frames, out TimeSpan cpuTime)
     {
         var driver = new SceneDriver { AdvancesAudio = false };
         driver.Load(SceneManager.IndexOf("Earth"));
@@ -62,7 +70,10 @@ public class LateGameBenchmark : IQuickBenchmark
         driver.Step();
         WinOver(pinky);
         driver.RunFrames(SettleFrames);
-        return FrameMeasure.Of(driver, frames);
+        var cpuBefore = ThreadClock.Now;
+        var measure = FrameMeasure.Of(driver, frames);
+        cpuTime = ThreadClock.Now - cpuBefore;
+        return measure;
     }
 
     // Challenges as the spawner lays them at the top level, from 20° ahead round to 20° behind.

@@ -46,8 +46,7 @@ public sealed class HostDrawBenchmark : IQuickBenchmark
         var scene = driver.Load(ShowcaseScene.Build, "Showcase");
         using var renderer = new FrameRenderer();
         using var target = new RenderTarget();
-        target.EnsureSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Screen.SetWindowSize(target.Width, target.Height);
+        HostFrame.Fit(target);
         for (int i = 0; i < WarmUpFrames; i++)
             Frame(driver, scene, renderer, target, null, null);
 
@@ -77,10 +76,7 @@ public sealed class HostDrawBenchmark : IQuickBenchmark
         submitting?.Start();
         renderer.Draw(scene, target.Width, target.Height);
         submitting?.Stop();
-        target.End();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        target.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        target.Show(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (shot is not null)
             Screenshot.Save(shot);
         Raylib.EndDrawing();

@@ -32,8 +32,11 @@ internal static class ShowcaseScene
         AddPlants(ShowcaseArt.Plant());
         AddGlows(ShowcaseArt.Glow(), SpriteCount - 1 - PlantCount);
         AddTrails();
-        Overlay.Build(ShowcaseArt.Panel(), ShowcaseArt.Glow());
+        AddOverlay();
     }
+
+    /// <summary>The overlay alone (panels, buttons, Arabic and Latin texts), for a scene of its own.</summary>
+    public static void AddOverlay() => Overlay.Build(ShowcaseArt.Panel(), ShowcaseArt.Glow());
 
     private static void AddPlants(Sprite plant)
     {

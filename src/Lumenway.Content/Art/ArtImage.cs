@@ -17,7 +17,7 @@ internal sealed class ArtImage : IDisposable
 
     public Vector2 Pivot { get; private set; }
 
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit { get; private set; }
 
     public int Width => Bitmap.Width;
 
@@ -66,6 +66,9 @@ internal sealed class ArtImage : IDisposable
         int top = Math.Max(0, Math.Min(box.Top, bottomRow - 1) - margin);
         Replace(new SKRectI(pivotX - half, top, pivotX + half, Math.Max(bottomRow, box.Bottom)));
     }
+
+    /// <summary>For a sprite drawn at that object scale: it then shows at the size it was painted at.</summary>
+    public void ShowAtScale(float scale) => PixelsPerUnit *= scale;
 
     public void Dispose() => Bitmap.Dispose();
 

@@ -127,7 +127,7 @@ public static class ContactSheet
         using var bitmap = TexturePng.ToBitmap(sprite);
         float scale = MathF.Min(cell.Width / bitmap.Width, cell.Height / bitmap.Height);
         if (standing)
-            scale = MathF.Min(scale, cell.Height / (3.2f * sprite.pixelsPerUnit));
+            scale = MathF.Min(scale, cell.Height / (3.2f * sprite.pixelsPerUnit / PlantKind.GameScale));
         float width = bitmap.Width * scale, height = bitmap.Height * scale;
         float left = cell.MidX - width / 2, top = standing ? cell.Bottom - height : cell.MidY - height / 2;
         using var paint = new SKPaint { FilterQuality = SKFilterQuality.High, IsAntialias = true };

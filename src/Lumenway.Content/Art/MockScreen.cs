@@ -92,7 +92,7 @@ internal sealed class MockScreen
             if (frames.Count == 0 || angles[i] is > 2.5f and < 12.5f)
                 continue;
             var frame = frames[i == 3 ? frames.Count / 2 : frames.Count - 1];
-            Draw(canvas, frame, Polar.Point(Polar.PlanetRadius, angles[i]), -angles[i], 1, SKColors.White, false);
+            Draw(canvas, frame, Polar.Point(Polar.PlanetRadius, angles[i]), -angles[i], PlantKind.GameScale, SKColors.White, false);
         }
     }
 

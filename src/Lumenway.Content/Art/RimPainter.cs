@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Lumenway.Content.Art;
@@ -6,7 +7,8 @@ namespace Lumenway.Content.Art;
 /// One 5° segment of the planet's rim, hung on the planet's centre and drawn around straight up.
 /// Everything near the two cut edges repeats every 5°, the same in every variant, so any segment
 /// meets any other without a seam; what makes a variant its own lives only in the middle. Each
-/// segment reaches a hair past its edges so neighbours overlap instead of leaving a gap.
+/// segment reaches past its edges and fades out across the overlap as its neighbour fades in, so the
+/// meeting stays closed when the rim is drawn small (smooth sampling, small mipmap levels).
 /// </summary>
 internal abstract class RimPainter
 {
@@ -19,7 +21,8 @@ internal abstract class RimPainter
 
     protected const float Surface = Polar.PlanetRadius;
     protected const float WaterSurface = 49.8f;
-    private const float Overlap = 0.02f;
+    /// <summary>Degrees each segment reaches past its edge: over ten texels, more than the blur of the smaller mipmaps.</summary>
+    private const float Overlap = 0.12f;
     private const float InnerFade = 1.4f;
 
     protected RimPainter(string map) => Map = map;
@@ -76,13 +79,41 @@ internal abstract class RimPainter
         float halfWidth = OuterRadius * MathF.Sin((HalfArc + Overlap) * MathF.PI / 180);
         float bottom = InnerRadius * MathF.Cos((HalfArc + Overlap) * MathF.PI / 180);
         var bounds = new SKRect(-halfWidth, bottom, halfWidth, OuterRadius);
-        return ArtImage.PaintWorld(bounds, PixelsPerUnit, canvas =>
+        var image = ArtImage.PaintWorld(bounds, PixelsPerUnit, canvas =>
         {
             using var clip = Polar.Sector(InnerRadius, OuterRadius + 1, -HalfArc - Overlap, HalfArc + Overlap);
             canvas.ClipPath(clip, SKClipOperation.Intersect, true);
             DrawPixels(canvas, bounds, variant, water);
             DrawDetails(canvas, variant, water);
         });
+        ShareCoverAcrossOverlap(image.Bitmap, bounds);
+        return image;
+    }
+
+    /// <summary>
+    /// Across the overlap the two neighbours share the cover, details included: each lays 1 - (1 - a)^w
+    /// with their w adding to 1, so together they lay exactly the cover of one.
+    /// </summary>
+    private static void ShareCoverAcrossOverlap(SKBitmap bitmap, SKRect bounds)
+    {
+        var pixels = new byte[bitmap.ByteCount];
+        Marshal.Copy(bitmap.GetPixels(), pixels, 0, pixels.Length);
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            float wy = bounds.Bottom - (y + 0.5f) / PixelsPerUnit;
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                float share = PixelField.SmoothStep(HalfArc + Overlap, HalfArc - Overlap, MathF.Abs(Polar.Angle(bounds.Left + (x + 0.5f) / PixelsPerUnit, wy)));
+                int at = (y * bitmap.Width + x) * 4;
+                if (share >= 1 || pixels[at + 3] == 0)
+                    continue;
+                float alpha = pixels[at + 3] / 255f;
+                float scale = (1 - MathF.Pow(1 - alpha, share)) / alpha;
+                for (int channel = 0; channel < 4; channel++)
+                    pixels[at + channel] = (byte)MathF.Min(255, pixels[at + channel] * scale + 0.5f);
+            }
+        }
+        Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
     }
 
     private void DrawPixels(SKCanvas canvas, SKRect bounds, int variant, bool water)
@@ -98,9 +129,6 @@ internal abstract class RimPainter
                 return SKColors.Transparent;
             var c = water ? WaterPixel(r, angle, Middle(angle), variant) : GroundPixel(r, angle, Middle(angle), variant);
             float alpha = c.Alpha / 255f * PixelField.SmoothStep(InnerRadius, InnerRadius + InnerFade, r);
-            // Where neighbours overlap, each lays half the cover so the two together match the rest.
-            if (MathF.Abs(angle) > HalfArc - Overlap)
-                alpha = 1 - MathF.Sqrt(1 - alpha);
             return c.WithAlpha(PixelField.ToByte(alpha));
         });
         canvas.Save();

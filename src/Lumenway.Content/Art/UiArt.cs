@@ -4,13 +4,16 @@ namespace Lumenway.Content.Art;
 
 /// <summary>
 /// The interface: white icons on transparent (the game may tint them), translucent rounded cards
-/// for the credits and game-over panels, a white pill for buttons, and the turning splash emblem.
+/// for the credits and game-over panels, a white pill for buttons, the menu icon's stroke, the keyboard's
+/// focus ring, and the turning splash emblem.
 /// </summary>
 internal static class UiArt
 {
     private const int IconSize = 160;
     private const float IconPixelsPerUnit = 100;
     private const float Line = IconSize * 0.075f;
+    private const int StrokeLength = 260;
+    private const int StrokeWidth = 36;
 
     private static readonly SKColor white = SKColors.White;
 
@@ -32,6 +35,8 @@ internal static class UiArt
         yield return Panel("Credits", 1000, 1240);
         yield return Panel("GameOver", 1000, 760);
         yield return ArtEntry.Sprite("Sprites/UI/Panels/Button", Button);
+        yield return ArtEntry.Sprite("Sprites/UI/Panels/Focus", FocusRing);
+        yield return ArtEntry.Sprite("Sprites/UI/Icons/Stroke", Stroke);
         yield return ArtEntry.Sprite("Sprites/UI/Splash", SplashArt.Paint);
     }
 
@@ -219,7 +224,7 @@ internal static class UiArt
             float corner = 64, inset = 6;
             var rect = new SKRect(inset, inset, width - inset, height - inset);
             using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
-                [new SKColor(52, 36, 98, 226), new SKColor(26, 18, 56, 214)], null, SKShaderTileMode.Clamp))
+                [new SKColor(52, 36, 98, 250), new SKColor(26, 18, 56, 246)], null, SKShaderTileMode.Clamp))
             using (var fill = new SKPaint { Shader = shader, IsAntialias = true })
                 canvas.DrawRoundRect(rect, corner, corner, fill);
             using (var glow = SKShader.CreateRadialGradient(new SKPoint(width / 2f, 0), width * 0.7f,
@@ -246,5 +251,21 @@ internal static class UiArt
             canvas.DrawRoundRect(rect, 71, 71, fill);
         using var shine = Glows.Stroke(new SKColor(255, 255, 255, 200), 3);
         canvas.DrawRoundRect(new SKRect(10, 10, 470, 140), 65, 65, shine);
+    });
+
+    /// <summary>One rounded stroke of the menu icon, its round caps centred on the ends of the line it draws.</summary>
+    private static ArtImage Stroke() => ArtImage.Paint(StrokeLength, StrokeWidth, SpriteSheetBuilder.Centre, IconPixelsPerUnit, canvas =>
+    {
+        using var pen = new SKPaint { Color = white, IsAntialias = true, StrokeWidth = StrokeWidth - 4, StrokeCap = SKStrokeCap.Round, Style = SKPaintStyle.Stroke };
+        float half = StrokeWidth / 2f;
+        canvas.DrawLine(half, half, StrokeLength - half, half, pen);
+    });
+
+    private static ArtImage FocusRing() => ArtImage.Paint(480, 150, SpriteSheetBuilder.Centre, IconPixelsPerUnit, canvas =>
+    {
+        using var glow = Glows.Stroke(new SKColor(255, 226, 150, 110), 14);
+        canvas.DrawRoundRect(new SKRect(10, 10, 470, 140), 65, 65, glow);
+        using var pen = Glows.Stroke(new SKColor(255, 240, 200, 255), 6);
+        canvas.DrawRoundRect(new SKRect(10, 10, 470, 140), 65, 65, pen);
     });
 }

@@ -19,6 +19,7 @@ internal static class CommandLine
           --autostart           start the level after the first frame, and again after each reload
           --zen                 play in Zen mode (passed beans fly in; no Blacky ever comes)
           --input "t0-t1,..."   hold the button during those seconds
+          --keys "6:Space,..."  press those keys at those seconds (Space, Escape, Enter, Up, Down, Tab, ...)
           --frames N            stop after N frames
           --dt SECONDS          fixed frame time (default: real time; 1/60 headless)
           --headless            no window, no GL: step as fast as possible (needs --frames)
@@ -30,6 +31,7 @@ internal static class CommandLine
           --list-resources      print every resource path and exit
           --contact-sheet DIR   write contact sheets of the generated art and exit
           --fullscreen          start in full screen
+          --fps-cap N           frames per second at most in the window (0: no limit; default: the game's 60)
           --help                show this text
         """;
 
@@ -54,11 +56,13 @@ internal static class CommandLine
         ["--dt"] = (o, v) => o with { FixedDeltaTime = FrameSeconds(v) },
         ["--report"] = (o, v) => o with { ReportPath = NonEmpty("--report", v) },
         ["--input"] = (o, v) => o with { InputSpans = Spans(v) },
+        ["--keys"] = (o, v) => o with { KeyPresses = KeyPresses(v) },
         ["--settings"] = (o, v) => o with { SettingsPath = NonEmpty("--settings", v) },
         ["--screenshot"] = (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v) },
         ["--record-audio"] = (o, v) => o with { RecordAudioPath = NonEmpty("--record-audio", v) },
         ["--resources"] = (o, v) => o with { ResourcesPath = NonEmpty("--resources", v) },
         ["--contact-sheet"] = (o, v) => o with { ContactSheetDirectory = NonEmpty("--contact-sheet", v) },
+        ["--fps-cap"] = (o, v) => o with { FpsCap = NonNegativeInt("--fps-cap", v) },
     };
 
     /// <summary>Reads the arguments; on failure the error says what is wrong in one line.</summary>
@@ -115,6 +119,8 @@ internal static class CommandLine
             throw new OptionException("--screenshot needs a window; leave out --headless.");
         if (options.Headless && options.FullScreen)
             throw new OptionException("--fullscreen needs a window; leave out --headless.");
+        if (options.Zen && !options.Autostart)
+            throw new OptionException("--zen needs --autostart: the menu's own Zen button starts Zen mode otherwise.");
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new OptionException("--screenshot needs --frames N: the picture is taken after that many frames.");
     }
@@ -128,6 +134,12 @@ internal static class CommandLine
     {
         int number = Int(name, value);
         return number > 0 ? number : throw new OptionException($"{name} needs a number above 0, not \"{value}\".");
+    }
+
+    private static int NonNegativeInt(string name, string value)
+    {
+        int number = Int(name, value);
+        return number >= 0 ? number : throw new OptionException($"{name} needs a number of 0 or more, not \"{value}\".");
     }
 
     private static float FrameSeconds(string value)
@@ -147,6 +159,19 @@ internal static class CommandLine
         catch (FormatException problem)
         {
             throw new OptionException("--input: " + problem.Message);
+        }
+    }
+
+    private static string KeyPresses(string value)
+    {
+        try
+        {
+            new ScriptedInput().AddPresses(value);
+            return value;
+        }
+        catch (FormatException problem)
+        {
+            throw new OptionException("--keys: " + problem.Message);
         }
     }
 

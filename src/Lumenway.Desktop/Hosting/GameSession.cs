@@ -78,8 +78,11 @@ internal sealed class GameSession
             PrepareLevel(stepped);
     }
 
-    /// <summary>Saves the settings, finishes the recording and writes the report; false when the recording or the report could not be written.</summary>
-    public bool End()
+    /// <summary>
+    /// Saves the settings, finishes the recording and writes the report (with the frame times of a window);
+    /// false when the recording or the report could not be written.
+    /// </summary>
+    public bool End(Window.FrameTimes? frameTimes = null)
     {
         if (ended)
             return true;
@@ -87,11 +90,32 @@ internal sealed class GameSession
         foreach (var registration in signals)
             registration.Dispose();
         signals.Clear();
+        NotifyQuitting();
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
         bool recorded = options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed;
-        bool reported = options.ReportPath is not { } path || RunReport.Write(path, RunReport.Collect(Frames, Seed));
-        return recorded && reported;
+        return recorded && WriteReport(frameTimes);
+    }
+
+    private bool WriteReport(Window.FrameTimes? frameTimes)
+    {
+        if (options.ReportPath is not { } path)
+            return true;
+        var report = RunReport.Collect(Frames, Seed);
+        frameTimes?.AddTo(report);
+        return RunReport.Write(path, report);
+    }
+
+    private void NotifyQuitting()
+    {
+        try
+        {
+            Application.NotifyQuitting();
+        }
+        catch (Exception error)
+        {
+            Report("Closing the game", error);
+        }
     }
 
     // Once per loaded scene, after its first frame: a reload after game over starts the next game too.

@@ -17,7 +17,7 @@ internal static class HeadlessRunner
         var session = new GameSession(options, options.Seed ?? DefaultSeed);
         IPrefsStore prefs = options.SettingsPath is { } path ? new JsonFilePrefsStore(path) : new MemoryPrefsStore();
         Screen.SetWindowSize(ScreenWidth, ScreenHeight);
-        session.Begin(buildIndex, prefs, ScriptedInput.Parse(options.InputSpans));
+        session.Begin(buildIndex, prefs, ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
         float frameSeconds = options.FixedDeltaTime ?? DefaultFrameSeconds;
         while (!session.IsOver)
         {

@@ -28,6 +28,9 @@ internal sealed record HostOptions
     /// <summary>Spans of seconds during which the button is held ("t0-t1,t2-t3").</summary>
     public string? InputSpans { get; init; }
 
+    /// <summary>Keys pressed at moments of the run ("6:Space,10:Escape": seconds and key names).</summary>
+    public string? KeyPresses { get; init; }
+
     public string? SettingsPath { get; init; }
 
     public string? ScreenshotPath { get; init; }
@@ -35,6 +38,9 @@ internal sealed record HostOptions
     public string? RecordAudioPath { get; init; }
 
     public bool FullScreen { get; init; }
+
+    /// <summary>Frames per second at most in the window (0 for no limit); none keeps the game's own.</summary>
+    public int? FpsCap { get; init; }
 
     /// <summary>The folder of the player's own resources; none uses the default folder when it exists.</summary>
     public string? ResourcesPath { get; init; }

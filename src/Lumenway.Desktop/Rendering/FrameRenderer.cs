@@ -9,7 +9,6 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly GpuTextures textures = new();
     private readonly QuadBatch batch = new();
-    private readonly SpriteShader shader = new();
     private readonly TextCache texts = new(new TextRasterizer(new FontSet()));
     private readonly WorldRenderer world;
     private readonly VignetteOverlay vignette;
@@ -25,13 +24,18 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Text pictures held on the GPU now.</summary>
     public int CachedTexts => texts.Count;
 
+    /// <summary>The GPU texture of an engine texture (uploaded on first use), for drawing beside the renderer.</summary>
+    public uint TextureIdOf(Texture texture) => textures.IdOf(texture);
+
+    /// <summary>What the last frame cost in draw calls and state changes.</summary>
+    public DrawCounts LastCounts { get; private set; }
+
     public void Draw(Scene scene, int targetWidth, int targetHeight)
     {
         var camera = Camera.main;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : ColorBytes.From(camera.backgroundColor.WithAlpha(1)));
         Rlgl.DisableBackfaceCulling();
-        shader.Begin();
-        batch.Reset();
+        batch.BeginFrame();
         try
         {
             if (camera is not null)
@@ -44,8 +48,8 @@ internal sealed class FrameRenderer : IDisposable
         }
         finally
         {
-            batch.Flush();
-            shader.End();
+            batch.EndFrame();
+            LastCounts = batch.Counts;
             texts.NextFrame();
         }
     }
@@ -55,7 +59,7 @@ internal sealed class FrameRenderer : IDisposable
         texts.Dispose();
         vignette.Dispose();
         world.Dispose();
-        shader.Dispose();
+        batch.Dispose();
         textures.Dispose();
     }
 }

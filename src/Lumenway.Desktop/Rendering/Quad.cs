@@ -22,6 +22,10 @@ internal struct Quad
         TopRight = Vector2.Transform(new Vector2(right + topShift, top), transform),
     };
 
+    /// <summary>True when the quad is drawn at less than the share of a picture of this many pixels, along either side.</summary>
+    public readonly bool IsSmallerThan(float width, float height, float share) =>
+        Vector2.Distance(BottomLeft, BottomRight) < width * share || Vector2.Distance(BottomLeft, TopLeft) < height * share;
+
     /// <summary>True when the quad's bounding box misses the target entirely.</summary>
     public readonly bool IsOutside(float width, float height)
     {

@@ -1,14 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
+using Log = Lumenway.Engine.Log;
 using EngineBlend = Lumenway.Engine.BlendMode;
 
 namespace Lumenway.Desktop.Rendering;
 
 /// <summary>
-/// Pushes textured quads into Raylib's batch, changing texture or blend only when a quad needs it, so
-/// runs of sprites on one texture become one draw call. Blends keep the target's alpha opaque.
+/// Pushes textured quads into Raylib's batch, changing texture or shader only when a quad needs it, so
+/// runs of sprites on one texture become one draw call. Quads with a colour adjustment take the
+/// adjusting shader; all others the plain one, which costs far less per pixel. Both shaders put out
+/// premultiplied colour, so quads laid over and quads added on share one blend and a change between
+/// them breaks no batch. When the shaders do not compile, Raylib's default shader draws everything
+/// unadjusted and the blend changes instead. Blends keep the target's alpha opaque.
 /// </summary>
-internal sealed class QuadBatch
+internal sealed class QuadBatch : IDisposable
 {
     private const int GlZero = 0;
     private const int GlOne = 1;
@@ -16,31 +21,60 @@ internal sealed class QuadBatch
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>A depth inside the 2D projection's range, for vertices the default shader draws.</summary>
+    /// <summary>A depth inside the 2D projection's range, for vertices the plain shader draws.</summary>
     private const float PlainDepth = -0.5f;
 
+    private readonly SpriteShader plain = new("Shaders.plain.fs.glsl");
+    private readonly SpriteShader adjustingShader = new("Shaders.sprite.fs.glsl");
+    private readonly bool premultiplied;
     private uint texture;
     private EngineBlend blend;
+    private bool adjusting;
+    private bool additive;
     private bool stateKnown;
+    private bool quadsSinceChange;
+    private DrawCounts counts;
 
-    /// <summary>
-    /// Whether the sprite shader reads the adjustment from the vertices; with the default shader the
-    /// vertices must stay plain.
-    /// </summary>
-    public static bool CarriesAdjustment { get; set; }
-
-    /// <summary>Forgets the state so the next quad sets it (after anything else drew).</summary>
-    public void Reset() => stateKnown = false;
-
-    /// <summary>Chooses the texture and blend of the quads that follow.</summary>
-    public void Use(uint textureId, EngineBlend blendMode)
+    public QuadBatch()
     {
-        if (!stateKnown || blendMode != blend)
+        premultiplied = plain.IsCustom && adjustingShader.IsCustom;
+        if (!premultiplied)
+            Log.WarningOnce("sprite-shader", "The sprite shaders did not compile; sprites are drawn without their colour adjustments.");
+    }
+
+    /// <summary>What the frame so far cost in state changes.</summary>
+    public DrawCounts Counts => counts;
+
+    /// <summary>Starts a frame: the state is set afresh by the first quad and the counts start at zero.</summary>
+    public void BeginFrame()
+    {
+        stateKnown = false;
+        counts = default;
+    }
+
+    /// <summary>Chooses the texture, blend and shader of the quads that follow; adjusted quads carry an HSV adjustment.</summary>
+    public void Use(uint textureId, EngineBlend blendMode, bool adjusted = false)
+    {
+        additive = blendMode == EngineBlend.Additive;
+        bool adjust = adjusted && premultiplied;
+        bool blendChanges = !premultiplied && blendMode != blend;
+        if (stateKnown && !blendChanges && textureId == texture && adjust == adjusting)
+            return;
+        if (quadsSinceChange)
+            counts.DrawCalls++;
+        quadsSinceChange = false;
+        if (!stateKnown || adjust != adjusting)
+            SetShader(adjust);
+        if (!stateKnown || blendChanges)
             SetBlend(blendMode);
         if (!stateKnown || textureId != texture)
+        {
             Rlgl.SetTexture(textureId);
+            counts.TextureSwitches++;
+        }
         texture = textureId;
         blend = blendMode;
+        adjusting = adjust;
         stateKnown = true;
     }
 
@@ -48,14 +82,15 @@ internal sealed class QuadBatch
     /// One quad in target pixels, corners in order top-left, bottom-left, bottom-right, top-right of the
     /// picture, with the texture coordinates of the top-left and bottom-right corners.
     /// </summary>
-    public static void Quad(in Quad corners, Vector4 uv, Color color, Vector3 adjust)
+    public void Quad(in Quad corners, Vector4 uv, Color color, Vector3 adjust = default)
     {
-        // See sprite.vs.glsl: hue and saturation travel in the normal, the value in z.
-        float value = CarriesAdjustment ? adjust.Z : PlainDepth;
+        // See sprite.vs.glsl: hue and saturation travel in the normal, the value in z, the blend in the normal's sign.
+        float value = premultiplied ? adjust.Z : PlainDepth;
+        quadsSinceChange = true;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(adjust.X, adjust.Y, 1);
+        Rlgl.Normal3f(adjust.X, adjust.Y, additive ? -1 : 1);
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex3f(corners.TopLeft.X, corners.TopLeft.Y, value);
         Rlgl.TexCoord2f(uv.X, uv.W);
@@ -68,12 +103,13 @@ internal sealed class QuadBatch
     }
 
     /// <summary>A quad whose two ends have their own colours (trail segments), texture across its width.</summary>
-    public static void Segment(Vector2 tailLeft, Vector2 tailRight, Vector2 headRight, Vector2 headLeft, Color tail, Color head)
+    public void Segment(Vector2 tailLeft, Vector2 tailRight, Vector2 headRight, Vector2 headLeft, Color tail, Color head)
     {
-        float depth = CarriesAdjustment ? 0 : PlainDepth;
+        float depth = premultiplied ? 0 : PlainDepth;
+        quadsSinceChange = true;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.Normal3f(0, 0, additive ? -1 : 1);
         Rlgl.Color4ub(tail.R, tail.G, tail.B, tail.A);
         Rlgl.TexCoord2f(0.5f, 0);
         Rlgl.Vertex3f(tailLeft.X, tailLeft.Y, depth);
@@ -87,16 +123,44 @@ internal sealed class QuadBatch
         Rlgl.End();
     }
 
-    /// <summary>Draws what is queued (before a change of target or shader).</summary>
+    /// <summary>Draws what is queued (before a change of target, or at the end of the frame).</summary>
     public void Flush()
     {
+        if (quadsSinceChange)
+            counts.DrawCalls++;
+        quadsSinceChange = false;
         Rlgl.DrawRenderBatchActive();
         stateKnown = false;
     }
 
-    private static void SetBlend(EngineBlend mode)
+    /// <summary>Draws what is queued and leaves Raylib's own shader and blend for whatever draws next.</summary>
+    public void EndFrame()
     {
-        if (mode == EngineBlend.Additive)
+        Flush();
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        plain.Dispose();
+        adjustingShader.Dispose();
+    }
+
+    private void SetShader(bool adjust)
+    {
+        if (!premultiplied)
+            return;
+        (adjust ? adjustingShader : plain).Begin();
+        if (stateKnown)
+            counts.ShaderSwitches++;
+    }
+
+    private void SetBlend(EngineBlend mode)
+    {
+        if (premultiplied)
+            Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        else if (mode == EngineBlend.Additive)
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
         else
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);

@@ -1,39 +1,31 @@
 using System.Reflection;
-using Lumenway.Engine;
 using Raylib_cs;
 
 namespace Lumenway.Desktop.Rendering;
 
-/// <summary>The sprite shader (HSV adjustment); when it does not compile, sprites draw with the default shader, unadjusted.</summary>
+/// <summary>One of the sprite shaders (the shared vertex shader and a fragment shader of its own); it may fail to compile.</summary>
 internal sealed class SpriteShader : IDisposable
 {
+    private const string VertexSource = "Shaders.sprite.vs.glsl";
+
     private readonly Shader shader;
 
-    public SpriteShader()
+    public SpriteShader(string fragmentSource)
     {
-        string? vertex = ReadSource("Shaders.sprite.vs.glsl");
-        string? fragment = ReadSource("Shaders.sprite.fs.glsl");
+        string? vertex = ReadSource(VertexSource);
+        string? fragment = ReadSource(fragmentSource);
         if (vertex is not null && fragment is not null)
             shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsCustom = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(shader);
-        QuadBatch.CarriesAdjustment = IsCustom;
-        if (!IsCustom)
-            Log.WarningOnce("sprite-shader", "The sprite shader did not compile; sprites are drawn without their colour adjustments.");
     }
 
-    /// <summary>False when the default shader stands in.</summary>
+    /// <summary>False when it did not compile.</summary>
     public bool IsCustom { get; }
 
     public void Begin()
     {
         if (IsCustom)
             Raylib.BeginShaderMode(shader);
-    }
-
-    public void End()
-    {
-        if (IsCustom)
-            Raylib.EndShaderMode();
     }
 
     public void Dispose()

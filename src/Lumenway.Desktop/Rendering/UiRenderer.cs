@@ -61,21 +61,27 @@ internal sealed class UiRenderer
         var sprite = image.sprite;
         if (sprite is not null && image.preserveAspect)
             rect = Fit(rect, sprite.Size);
+        var color = ColorBytes.From(image.color * TintOf(node.GameObject.GetComponent<Button>(), node.Interactable), node.Alpha);
+        // A clear image (a touch pad) still takes clicks, but filling it would only cost pixels.
+        if (color.A == 0)
+            return;
         var quad = Quad.From(rect.Min.X, rect.Min.Y, rect.Max.X, rect.Max.Y, toTarget);
-        var color = image.color * TintOf(node.GameObject.GetComponent<Button>(), node.Interactable);
         var blend = image.additive ? EngineBlend.Additive : EngineBlend.Alpha;
         if (sprite is null)
         {
             batch.Use(Raylib_cs.Rlgl.GetTextureIdDefault(), blend);
-            QuadBatch.Quad(quad, wholeTexture, ColorBytes.From(color, node.Alpha), Vector3.Zero);
+            batch.Quad(quad, wholeTexture, color);
             return;
         }
-        batch.Use(textures.IdOf(sprite.texture), blend);
-        QuadBatch.Quad(quad, WorldRenderer.UvOf(sprite), ColorBytes.From(color, node.Alpha), Vector3.Zero);
+        batch.Use(textures.IdOf(sprite.texture, quad.IsSmallerThan(sprite.rect.Width, sprite.rect.Height, GpuTextures.MipmapBelowScale)), blend);
+        batch.Quad(quad, WorldRenderer.UvOf(sprite), color);
     }
 
     private void DrawText(Lumenway.Engine.Text text, in UINode node, in Matrix3x2 toTarget)
     {
+        var color = ColorBytes.From(text.color, node.Alpha);
+        if (color.A == 0)
+            return;
         var s = node.ToScreen;
         float rasterScale = TextKey.QuantizeScale(MathF.Sqrt(MathF.Abs(s.M11 * s.M22 - s.M12 * s.M21)));
         if (rasterScale <= 0)
@@ -100,7 +106,7 @@ internal sealed class UiRenderer
         };
         var quad = Quad.From(left, bottom, left + width, bottom + height, toTarget);
         batch.Use(picture.Texture.Id, EngineBlend.Alpha);
-        QuadBatch.Quad(quad, wholeTexture, ColorBytes.From(text.color, node.Alpha), Vector3.Zero);
+        batch.Quad(quad, wholeTexture, color);
     }
 
     /// <summary>The largest rectangle of the sprite's proportions centred in the rectangle.</summary>

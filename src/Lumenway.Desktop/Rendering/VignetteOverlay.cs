@@ -69,7 +69,7 @@ internal sealed class VignetteOverlay : IDisposable
     private static float Start(float smoothness) => CornerDistance * (1 - Math.Clamp(smoothness, SmallestFeather, 1));
 
     /// <summary>The part of the view from (u0, v0) to (u1, v1), top-left origin, with the same part of the texture.</summary>
-    private static void Band(float u0, float v0, float u1, float v1, int width, int height, Raylib_cs.Color color)
+    private void Band(float u0, float v0, float u1, float v1, int width, int height, Raylib_cs.Color color)
     {
         var quad = new Quad
         {
@@ -78,7 +78,7 @@ internal sealed class VignetteOverlay : IDisposable
             BottomRight = new Vector2(u1 * width, v1 * height),
             TopRight = new Vector2(u1 * width, v0 * height),
         };
-        QuadBatch.Quad(quad, new Vector4(u0, v0, u1, v1), color, Vector3.Zero);
+        batch.Quad(quad, new Vector4(u0, v0, u1, v1), color);
     }
 
     public void Dispose()
@@ -105,8 +105,6 @@ internal sealed class VignetteOverlay : IDisposable
         }
         batch.Flush();
         Dispose();
-        texture = GpuTextures.Load(pixels, Resolution, Resolution, smooth: false);
-        if (texture.Id != 0)
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        texture = GpuTextures.Load(pixels, Resolution, Resolution, smooth: true);
     }
 }

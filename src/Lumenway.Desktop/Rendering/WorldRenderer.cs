@@ -70,13 +70,43 @@ internal sealed class WorldRenderer : IDisposable
         var size = sprite.Size;
         float left = -sprite.pivot.X * size.X, bottom = -sprite.pivot.Y * size.Y;
         float sway = wind == 0 ? 0 : Sway(wind, size.Y, position, time);
-        var quad = Quad.From(left, bottom, left + size.X, bottom + size.Y, local * view.WorldToTarget, sway);
+        var toTarget = local * view.WorldToTarget;
+        var quad = Quad.From(left, bottom, left + size.X, bottom + size.Y, toTarget, sway);
         if (quad.IsOutside(targetWidth, targetHeight))
             return;
 
-        batch.Use(textures.IdOf(sprite.texture), material?.blend ?? EngineBlend.Alpha);
-        QuadBatch.Quad(quad, UvOf(sprite), ColorBytes.From(renderer.color, HsvAdjust.AlphaScale(adjust)), new Vector3(adjust.X, adjust.Y, adjust.Z));
+        var hsv = new Vector3(adjust.X, adjust.Y, adjust.Z);
+        var color = ColorBytes.From(renderer.color, HsvAdjust.AlphaScale(adjust));
+        uint texture = textures.IdOf(sprite.texture, quad.IsSmallerThan(sprite.rect.Width, sprite.rect.Height, GpuTextures.MipmapBelowScale));
+        batch.Use(texture, material?.blend ?? EngineBlend.Alpha, hsv != Vector3.Zero);
+        var coverage = textures.CoverageOf(sprite.texture);
+        if (coverage is not null && sway == 0 && IsWholeTexture(sprite))
+            DrawCoveredTiles(coverage, left, bottom, size, toTarget, targetWidth, targetHeight, color, hsv);
+        else
+            batch.Quad(quad, UvOf(sprite), color, hsv);
     }
+
+    /// <summary>The sprite as its covered tiles; tiles share their corners exactly, so no crack shows between them.</summary>
+    private void DrawCoveredTiles(TileCoverage coverage, float left, float bottom, Vector2 size, in Matrix3x2 toTarget, int targetWidth, int targetHeight, Raylib_cs.Color color, Vector3 hsv)
+    {
+        for (int row = 0; row < coverage.Rows; row++)
+        {
+            float v0 = coverage.RowEdge(row), v1 = coverage.RowEdge(row + 1);
+            float top = bottom + (1 - v0) * size.Y, low = bottom + (1 - v1) * size.Y;
+            for (int column = 0; column < coverage.Columns; column++)
+            {
+                if (!coverage.IsCovered(column, row))
+                    continue;
+                float u0 = coverage.ColumnEdge(column), u1 = coverage.ColumnEdge(column + 1);
+                var tile = Quad.From(left + u0 * size.X, low, left + u1 * size.X, top, toTarget);
+                if (!tile.IsOutside(targetWidth, targetHeight))
+                    batch.Quad(tile, new Vector4(u0, v0, u1, v1), color, hsv);
+            }
+        }
+    }
+
+    private static bool IsWholeTexture(Sprite sprite) =>
+        sprite.rect.X == 0 && sprite.rect.Y == 0 && sprite.rect.Width == sprite.texture.width && sprite.rect.Height == sprite.texture.height;
 
     private void DrawTrail(TrailRenderer trail, in WorldView view)
     {
@@ -93,7 +123,7 @@ internal sealed class WorldRenderer : IDisposable
             var headLeft = Vector2.Transform(strip.Left(i), toTarget);
             var headRight = Vector2.Transform(strip.Right(i), toTarget);
             var headColor = ColorBytes.From(strip.ColorAt(i));
-            QuadBatch.Segment(tailLeft, tailRight, headRight, headLeft, tailColor, headColor);
+            batch.Segment(tailLeft, tailRight, headRight, headLeft, tailColor, headColor);
             (tailLeft, tailRight, tailColor) = (headLeft, headRight, headColor);
         }
     }
@@ -111,9 +141,7 @@ internal sealed class WorldRenderer : IDisposable
             pixels[row * 4] = pixels[row * 4 + 1] = pixels[row * 4 + 2] = 255;
             pixels[row * 4 + 3] = (byte)((1 - t * t * (3 - 2 * t)) * 255 + 0.5f);
         }
-        var texture = GpuTextures.Load(pixels, 1, TrailTextureRows, smooth: false);
-        Raylib_cs.Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
-        return texture;
+        return GpuTextures.Load(pixels, 1, TrailTextureRows, smooth: true);
     }
 
     /// <summary>How far the top of a swaying sprite leans, in its own units; the foot stays.</summary>

@@ -36,10 +36,9 @@ internal sealed class TextCache : IDisposable
         var raster = rasterizer.Rasterize(key);
         if (raster is null)
             return null;
-        var texture = Rendering.GpuTextures.Load(raster.Pixels, raster.Width, raster.Height, smooth: false);
+        var texture = Rendering.GpuTextures.Load(raster.Pixels, raster.Width, raster.Height, smooth: true);
         if (texture.Id == 0)
             return null;
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var entry = new TextTexture(texture, raster.Width, raster.Height, raster.Padding);
         cache.Add(key, entry, frame);
         return entry;

@@ -22,6 +22,9 @@ internal sealed class DesktopInput : IInputSource
         (Key.Right, KeyboardKey.Right),
         (Key.Up, KeyboardKey.Up),
         (Key.Down, KeyboardKey.Down),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.LeftShift, KeyboardKey.LeftShift),
+        (Key.RightShift, KeyboardKey.RightShift),
     ];
 
     private static readonly (int Button, MouseButton Device)[] buttons =
@@ -44,6 +47,9 @@ internal sealed class DesktopInput : IInputSource
         {
             foreach (var (key, device) in keys)
                 state.SetKey(key, Raylib.IsKeyDown(device));
+            // Alt+Enter is the full-screen switch, not the game's Enter.
+            if (state.IsKeyDown(Key.LeftAlt) || state.IsKeyDown(Key.RightAlt))
+                state.SetKey(Key.Enter, false);
             foreach (var (button, device) in buttons)
                 state.SetButton(button, Raylib.IsMouseButtonDown(device));
             bool touching = Raylib.GetTouchPointCount() > 0;

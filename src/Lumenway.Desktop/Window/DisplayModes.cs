@@ -8,13 +8,17 @@ internal sealed class DisplayModes
 {
     public const int DefaultFrameRate = 60;
 
+    private readonly int? frameRateCap;
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
+
+    /// <summary>A cap (0 for none) replaces the game's frame rate; without one the game's holds.</summary>
+    public DisplayModes(int? frameRateCap) => this.frameRateCap = frameRateCap;
 
     /// <summary>Follows the game's target frame rate and vertical sync when they change.</summary>
     public void ApplyGameSettings()
     {
-        int frameRate = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        int frameRate = frameRateCap ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
         if (frameRate != appliedFrameRate)
         {
             Raylib.SetTargetFPS(frameRate);

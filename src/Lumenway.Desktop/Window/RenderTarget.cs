@@ -4,55 +4,70 @@ using Raylib_cs;
 namespace Lumenway.Desktop.Window;
 
 /// <summary>
-/// The picture the game draws into, at the size the game asked for (or the window's), shown scaled and
-/// letterboxed in the window. When shown much smaller than drawn it is mipmapped so it stays clean.
+/// Where the game's picture is drawn: straight into the window when it has the window's pixels (no copy
+/// to pay for), else into a texture of its own size (see <see cref="Hosting.ScreenSize"/>) that is shown
+/// scaled and letterboxed in the window.
 /// </summary>
 internal sealed class RenderTarget : IDisposable
 {
-    /// <summary>Shown smaller than this share of its size, the picture is filtered through mipmaps.</summary>
-    private const float MipmapBelowScale = 0.67f;
-
     private RenderTexture2D target;
 
-    public int Width => target.Texture.Width;
+    public int Width { get; private set; }
 
-    public int Height => target.Texture.Height;
+    public int Height { get; private set; }
+
+    /// <summary>True while the picture is drawn straight into the window.</summary>
+    public bool IsWindow { get; private set; }
 
     /// <summary>Where the picture was last shown in the window (window coordinates, top-left origin).</summary>
     public Letterbox Shown { get; private set; }
 
-    /// <summary>Makes the target this size if it is not already.</summary>
-    public void EnsureSize(int width, int height)
+    /// <summary>Makes the picture this size, drawn straight into the window or into a texture of its own.</summary>
+    public void EnsureSize(int width, int height, bool straightToWindow)
     {
-        if (target.Id != 0 && width == Width && height == Height)
+        Width = width;
+        Height = height;
+        IsWindow = straightToWindow;
+        if (IsWindow)
+        {
+            Dispose();
+            return;
+        }
+        if (target.Id != 0 && width == target.Texture.Width && height == target.Texture.Height)
             return;
         Dispose();
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
-    public void Begin() => Raylib.BeginTextureMode(target);
-
-    public void End() => Raylib.EndTextureMode();
-
-    /// <summary>Draws the picture into the window of the given size (window coordinates) with bars where the proportions differ.</summary>
-    public void Present(int windowWidth, int windowHeight)
+    /// <summary>Starts drawing the picture.</summary>
+    public void Begin()
     {
-        Shown = Letterbox.Fit(Width, Height, windowWidth, windowHeight);
-        var texture = target.Texture;
-        if (Shown.Width < Width * MipmapBelowScale)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
+        if (IsWindow)
+            Raylib.BeginDrawing();
         else
+            Raylib.BeginTextureMode(target);
+    }
+
+    /// <summary>
+    /// Ends the picture and leaves the window open for drawing over it (window coordinates); the
+    /// caller ends the window's frame.
+    /// </summary>
+    public void Show(int windowWidth, int windowHeight)
+    {
+        if (IsWindow)
         {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Shown = new Letterbox(0, 0, windowWidth, windowHeight);
+            return;
         }
+        Raylib.EndTextureMode();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Shown = Letterbox.Fit(Width, Height, windowWidth, windowHeight);
         // Render textures are stored bottom row first, hence the negative source height.
         var source = new Rectangle(0, 0, Width, -Height);
         var destination = new Rectangle(Shown.X, Shown.Y, Shown.Width, Shown.Height);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0, Color.White);
     }
 
     public void Dispose()

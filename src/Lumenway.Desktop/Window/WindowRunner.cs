@@ -9,8 +9,8 @@ namespace Lumenway.Desktop.Window;
 
 /// <summary>
 /// Plays the game in a resizable portrait window: real (or fixed) frame time into the engine, the
-/// picture drawn at the game's resolution and letterboxed, sound on the device, pause on Esc and
-/// when the window loses focus, settings saved on the way out.
+/// picture drawn at the window's pixels (at most the game's resolution), sound on the device, a pause asked for when
+/// the window loses focus, settings saved on the way out.
 /// </summary>
 internal static class WindowRunner
 {
@@ -35,13 +35,13 @@ internal static class WindowRunner
         using (var target = new RenderTarget())
         {
             var session = new GameSession(options, options.Seed ?? Environment.TickCount);
-            var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans));
+            var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
             var prefs = new JsonFilePrefsStore(options.SettingsPath ?? JsonFilePrefsStore.DefaultPath());
             FitTarget(target);
             session.Begin(buildIndex, prefs, input);
             var loop = new Loop(options, session, input, audio, renderer, target);
             screenshotWritten = loop.Run();
-            reportWritten = session.End();
+            reportWritten = session.End(loop.Times);
         }
         Raylib.CloseWindow();
         return reportWritten && screenshotWritten ? 0 : 1;
@@ -82,15 +82,22 @@ internal static class WindowRunner
     /// <summary>Sizes the picture to what the game asked for (or the window's pixels) and tells the engine's screen.</summary>
     private static void FitTarget(RenderTarget target)
     {
-        var (width, height) = ScreenSize.For(Screen.RequestedResolution, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        target.EnsureSize(width, height);
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        var (width, height) = ScreenSize.For(Screen.RequestedResolution, windowWidth, windowHeight);
+        // On a HiDPI screen the window's coordinates are not its pixels, so the picture goes through a texture.
+        bool pixelsAreCoordinates = windowWidth == Raylib.GetScreenWidth() && windowHeight == Raylib.GetScreenHeight();
+        target.EnsureSize(width, height, pixelsAreCoordinates && width == windowWidth && height == windowHeight);
         Screen.SetWindowSize(width, height);
     }
 
     private sealed class Loop(HostOptions options, GameSession session, DesktopInput input, AudioOutput audio, FrameRenderer renderer, RenderTarget target)
     {
-        private readonly DisplayModes display = new();
+        private readonly DisplayModes display = new(options.FpsCap);
+        private readonly FrameOverlay overlay = new();
         private bool wasFocused = true;
+
+        /// <summary>The real durations of the frames shown so far.</summary>
+        public FrameTimes Times { get; } = new();
 
         /// <summary>Runs frames until the player or the game quits or the frames run out; false if the screenshot failed.</summary>
         public bool Run()
@@ -102,6 +109,9 @@ internal static class WindowRunner
                 float realSeconds = (float)Stopwatch.GetElapsedTime(lastTick, tick).TotalSeconds;
                 lastTick = tick;
                 float frameSeconds = options.FixedDeltaTime ?? realSeconds;
+                // The first pass has no frame before it to time.
+                if (session.Frames > 0)
+                    CountFrame(realSeconds);
 
                 HandleHostKeys();
                 display.ApplyGameSettings();
@@ -111,15 +121,24 @@ internal static class WindowRunner
                 audio.Pump(frameSeconds);
                 if (!DrawFrame())
                     return false;
+                if (session.Frames == 1)
+                    Times.MarkFirstFrame();
             }
             return true;
+        }
+
+        private void CountFrame(double realSeconds)
+        {
+            Times.Add(realSeconds);
+            overlay.Add(realSeconds, renderer.LastCounts);
         }
 
         private void HandleHostKeys()
         {
             DisplayModes.HandleFullScreenKeys();
+            overlay.HandleKey();
             bool focused = Raylib.IsWindowFocused();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (wasFocused && !focused))
+            if (wasFocused && !focused)
                 Application.RequestPause();
             wasFocused = focused;
         }
@@ -138,11 +157,9 @@ internal static class WindowRunner
             }
             finally
             {
-                target.End();
+                target.Show(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            target.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            overlay.Draw();
             bool saved = true;
             if (options.ScreenshotPath is { } path && session.IsOver)
                 saved = Screenshot.Save(path);

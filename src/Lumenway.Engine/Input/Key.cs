@@ -13,4 +13,7 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+    LeftShift,
+    RightShift,
 }

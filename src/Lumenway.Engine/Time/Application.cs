@@ -17,6 +17,12 @@ public static class Application
     /// <summary>Asks the game to pause; nothing happens until the game listens.</summary>
     public static void RequestPause() => PauseRequested?.Invoke();
 
+    /// <summary>Raised once when the program is about to end (the window closes, the game quits, the run is over).</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Called by the host just before it ends; the game stores what must outlive it.</summary>
+    public static void NotifyQuitting() => Quitting?.Invoke();
+
     internal static void Reset()
     {
         targetFrameRate = -1;

@@ -51,6 +51,24 @@ public static class Tweens
         return killed;
     }
 
+    /// <summary>Ends every tween with the id at once: each jumps to its end and runs its completion. Returns how many.</summary>
+    public static int Complete(string id)
+    {
+        int completed = 0;
+        // Tweens a completion starts are not completed with them.
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsActive && tween.Id == id)
+            {
+                tween.Kill(complete: true);
+                completed++;
+            }
+        }
+        return completed;
+    }
+
     /// <summary>
     /// Stops every tween of the target without running completions; for a game object this includes
     /// the tweens of its components (its transform, renderer, canvas group ...). Returns how many.

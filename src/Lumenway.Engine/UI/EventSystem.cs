@@ -4,7 +4,10 @@ namespace Lumenway.Engine;
 
 /// <summary>
 /// Turns the primary pointer into clicks: a press and a release over the same element click the
-/// nearest button or click handler at or above the top-most raycast target under the pointer.
+/// nearest button or click handler at or above the top-most raycast target under the pointer. A press
+/// on a button is the button's alone: the game does not see it as its own press.
+/// The keyboard moves a focus among the buttons that can be seen and used (Down or Tab to the next,
+/// Up or Shift+Tab back, top to bottom and right to left as Arabic reads) and Enter presses the focused one.
 /// Runs each frame after the starts and before the updates.
 /// </summary>
 public static class EventSystem
@@ -12,16 +15,38 @@ public static class EventSystem
     private static readonly UILayout layout = new();
     private static readonly PointerEventData eventData = new();
     private static readonly List<IPointerClickHandler> handlers = new(2);
+    private static readonly List<(Button Button, Vector2 Centre)> focusable = new(16);
     private static GameObject? pressedTarget;
     private static Button? pressedButton;
 
+    /// <summary>The button the keyboard has moved to, or none.</summary>
+    public static Button? focused { get; private set; }
+
     internal static void Process(Scene scene)
     {
-        bool down = Input.GetMouseButtonDown(0);
-        bool up = Input.GetMouseButtonUp(0);
-        if (!down && !up)
+        var now = Input.Current;
+        var before = Input.Previous;
+        bool down = now.IsButtonDown(0) && !before.IsButtonDown(0);
+        bool up = !now.IsButtonDown(0) && before.IsButtonDown(0);
+        int step = NavigationStep(now, before);
+        bool submit = now.IsKeyDown(Key.Enter) && !before.IsKeyDown(Key.Enter);
+        if (!down && !up && step == 0 && !submit && focused is null)
             return;
         layout.Build(scene.Rendering, Screen.width, Screen.height);
+        if (down || up)
+            HandlePointer(down);
+        KeepFocusShown();
+        if (step != 0)
+            MoveFocus(step);
+        if (submit && focused is not null)
+        {
+            Input.ClaimKey(Key.Enter);
+            focused.onClick.Invoke();
+        }
+    }
+
+    private static void HandlePointer(bool down)
+    {
         var point = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         var target = ClickTarget(layout.HitTest(point));
         if (down)
@@ -32,9 +57,13 @@ public static class EventSystem
 
     private static void Press(GameObject? target)
     {
+        focused = null;
         pressedTarget = target;
         pressedButton = target?.GetComponent<Button>();
-        if (pressedButton is not null && IsLive(pressedButton))
+        if (pressedButton is null)
+            return;
+        Input.ClaimPointer();
+        if (IsLive(pressedButton))
             pressedButton.IsPressed = true;
     }
 
@@ -64,6 +93,51 @@ public static class EventSystem
                 handler.OnPointerClick(eventData);
     }
 
+    /// <summary>+1 for Down or Tab, -1 for Up or Shift+Tab, 0 without a new press.</summary>
+    private static int NavigationStep(in InputState now, in InputState before)
+    {
+        static bool Pressed(in InputState now, in InputState before, Key key) => now.IsKeyDown(key) && !before.IsKeyDown(key);
+        bool shift = now.IsKeyDown(Key.LeftShift) || now.IsKeyDown(Key.RightShift);
+        if (Pressed(now, before, Key.Down) || (Pressed(now, before, Key.Tab) && !shift))
+            return 1;
+        if (Pressed(now, before, Key.Up) || (Pressed(now, before, Key.Tab) && shift))
+            return -1;
+        return 0;
+    }
+
+    private static void KeepFocusShown()
+    {
+        if (focused is not null && !IsFocusable(focused, out _))
+            focused = null;
+    }
+
+    private static void MoveFocus(int step)
+    {
+        focusable.Clear();
+        foreach (var node in layout.Nodes)
+        {
+            var button = node.GameObject.GetComponent<Button>();
+            if (button is not null && IsFocusable(button, out var centre))
+                focusable.Add((button, centre));
+        }
+        if (focusable.Count == 0)
+            return;
+        focusable.Sort(static (a, b) => a.Centre.Y != b.Centre.Y ? b.Centre.Y.CompareTo(a.Centre.Y) : b.Centre.X.CompareTo(a.Centre.X));
+        int index = focusable.FindIndex(f => ReferenceEquals(f.Button, focused));
+        int next = index < 0 ? (step > 0 ? 0 : focusable.Count - 1) : (index + step + focusable.Count) % focusable.Count;
+        focused = focusable[next].Button;
+        focusable.Clear();
+    }
+
+    private static bool IsFocusable(Button button, out Vector2 centre)
+    {
+        centre = default;
+        if (!button.interactable || !button.isActiveAndEnabled || !layout.TryGetNode(button.gameObject, out var node))
+            return false;
+        centre = node.ScreenBounds.Center;
+        return node.Interactable && layout.IsShown(node);
+    }
+
     /// <summary>The nearest object at or above the hit that has a button or a click handler.</summary>
     private static GameObject? ClickTarget(GameObject? hit)
     {
@@ -80,5 +154,6 @@ public static class EventSystem
     {
         pressedTarget = null;
         pressedButton = null;
+        focused = null;
     }
 }

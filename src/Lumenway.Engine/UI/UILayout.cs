@@ -11,6 +11,7 @@ public sealed class UILayout
 {
     private readonly List<UINode> nodes = new(128);
     private readonly List<Canvas> canvasOrder = new(4);
+    private Vector2 screenSize;
 
     /// <summary>The laid-out elements, back to front.</summary>
     public IReadOnlyList<UINode> Nodes => nodes;
@@ -20,6 +21,7 @@ public sealed class UILayout
     {
         nodes.Clear();
         canvasOrder.Clear();
+        screenSize = new Vector2(screenWidth, screenHeight);
         foreach (var canvas in registry.Canvases)
             if (canvas.isActiveAndEnabled)
                 canvasOrder.Add(canvas);
@@ -43,13 +45,13 @@ public sealed class UILayout
         }
     }
 
-    /// <summary>The top-most element under the screen point that catches presses, or null.</summary>
+    /// <summary>The top-most element under the screen point that catches presses, or null; a faded-out element lets presses through.</summary>
     public GameObject? HitTest(Vector2 screenPoint)
     {
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
-            if (!node.BlocksRaycasts || !CatchesRays(node.GameObject))
+            if (!node.BlocksRaycasts || node.Alpha <= 0 || !CatchesRays(node.GameObject))
                 continue;
             if (node.Contains(screenPoint))
                 return node.GameObject;
@@ -70,6 +72,15 @@ public sealed class UILayout
         }
         node = default;
         return false;
+    }
+
+    /// <summary>Whether the element can be seen: not faded out, and at least partly on the screen.</summary>
+    public bool IsShown(in UINode node)
+    {
+        if (node.Alpha <= 0)
+            return false;
+        var bounds = node.ScreenBounds;
+        return bounds.Max.X > 0 && bounds.Max.Y > 0 && bounds.Min.X < screenSize.X && bounds.Min.Y < screenSize.Y;
     }
 
     private void VisitChildren(Transform parent, in UINode parentNode, Vector2 parentSize, Vector2 parentPivot)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
@@ -106,7 +107,7 @@ public sealed class MusicManager : Behaviour
         }
         CheckMusicSetting();
         PlayPrelude();
-        PreloadSounds();
+        StartRoutine(PreloadSounds());
     }
 
     protected override void Update()
@@ -191,10 +192,10 @@ public sealed class MusicManager : Behaviour
     /// <summary>Applies the stored music mute to the listener volume.</summary>
     public void CheckMusicSetting() => AudioListener.volume = Prefs.GetInt(MusicMutedKey) != 0 ? 0 : 1;
 
-    /// <summary>Toggles the music mute (through the listener volume) and stores it.</summary>
+    /// <summary>Toggles the music mute (through the listener volume) and stores it; any stored value but 0 reads as muted, as at the start.</summary>
     public void OnOffBGMusic()
     {
-        bool muted = Prefs.GetInt(MusicMutedKey) == 1;
+        bool muted = Prefs.GetInt(MusicMutedKey) != 0;
         AudioListener.volume = muted ? 1 : 0;
         Prefs.SetInt(MusicMutedKey, muted ? 0 : 1);
     }
@@ -263,16 +264,23 @@ public sealed class MusicManager : Behaviour
         return path;
     }
 
-    // Made while the menu shows, so the first play of a song or an effect never stalls a frame.
-    private void PreloadSounds()
+    // Made while the menu shows, one a frame from the second frame on, so the first play of a song or an
+    // effect never stalls a frame and the first frame is shown without waiting for any of them.
+    private IEnumerator PreloadSounds()
     {
         foreach (string name in PlayedEffects)
+        {
+            yield return null;
             Resources.Load<AudioClip>(EffectPath(name));
+        }
         var seasons = SeasonManager.access?.Seasons;
         if (seasons is null)
-            return;
+            yield break;
         foreach (string season in seasons)
+        {
+            yield return null;
             Resources.Load<AudioClip>(BgmFolder + CurrentAlbum + "/" + season);
+        }
     }
 
     private void PlayPrelude()

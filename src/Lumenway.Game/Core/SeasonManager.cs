@@ -34,6 +34,9 @@ public sealed class SeasonManager : Behaviour
 
     public string GetNextSeason() => SeasonAt(season + 1);
 
+    /// <summary>The season name on a day of travel.</summary>
+    public string SeasonOfDay(float travelledDay) => SeasonAt(travelledDay / DaysPerSeason);
+
     private void CalendarStep()
     {
         double x = PlayerManager.currentW * Mathf.Rad2Deg * DayPerAngle;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Lumenway.Engine;
 
 namespace Lumenway.Game.Fx;
@@ -10,6 +11,9 @@ namespace Lumenway.Game.Fx;
 /// </summary>
 public static class SpriteAnimationPlayer
 {
+    // A folder is sorted once for as long as the loader keeps its frames: plants replay theirs all game long.
+    private static readonly ConditionalWeakTable<Sprite[], Sprite[]> sorted = new();
+
     /// <summary>The frames of <paramref name="path"/> in natural order on the sprite renderer.</summary>
     public static IEnumerator AnimationPlay(SpriteRenderer sp, string path, float FPS, Action? OnComplete = null) =>
         Play(frame => sp.sprite = frame, path, FPS, reverse: false, OnComplete);
@@ -18,23 +22,23 @@ public static class SpriteAnimationPlayer
     public static IEnumerator ReverseAnimationPlay(SpriteRenderer sp, string path, float FPS, Action? OnComplete = null) =>
         Play(frame => sp.sprite = frame, path, FPS, reverse: true, OnComplete);
 
-    /// <summary>The frames of <paramref name="path"/> in natural order on a UI image.</summary>
-    public static IEnumerator ImageAnimationPlay(Image img, string path, float FPS, Action? OnComplete = null) =>
-        Play(frame => img.sprite = frame, path, FPS, reverse: false, OnComplete);
+    /// <summary>The frames of <paramref name="path"/> in natural order on a UI image; on real time, it plays through a pause too.</summary>
+    public static IEnumerator ImageAnimationPlay(Image img, string path, float FPS, Action? OnComplete = null, bool realTime = false) =>
+        Play(frame => img.sprite = frame, path, FPS, reverse: false, OnComplete, realTime);
 
     /// <summary>The sprites of a folder sorted by name in natural order; equal names keep the loader's order.</summary>
-    public static Sprite[] LoadSorted(string path) =>
-        Resources.LoadAll(path).OrderBy(frame => frame.name, AlphanumComparatorFast.Instance).ToArray();
+    public static Sprite[] LoadSorted(string path) => sorted.GetValue(Resources.LoadAll(path), SortByName);
 
-    private static IEnumerator Play(Action<Sprite> show, string path, float FPS, bool reverse, Action? OnComplete)
+    private static Sprite[] SortByName(Sprite[] frames) =>
+        frames.OrderBy(frame => frame.name, AlphanumComparatorFast.Instance).ToArray();
+
+    private static IEnumerator Play(Action<Sprite> show, string path, float FPS, bool reverse, Action? OnComplete, bool realTime = false)
     {
         var frames = LoadSorted(path);
-        if (reverse)
-            Array.Reverse(frames);
-        var frameWait = new WaitForSeconds(1f / FPS);
-        for (int index = 0; index < frames.Length; index++)
+        object frameWait = realTime ? new WaitForSecondsRealtime(1f / FPS) : new WaitForSeconds(1f / FPS);
+        for (int step = 0; step < frames.Length; step++)
         {
-            show(frames[index]);
+            show(frames[reverse ? frames.Length - 1 - step : step]);
             yield return frameWait;
         }
         OnComplete?.Invoke();

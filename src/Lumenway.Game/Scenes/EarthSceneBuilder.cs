@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Creatures;
 using Lumenway.Game.Player;
+using Lumenway.Game.World;
 
 namespace Lumenway.Game.Scenes;
 
@@ -13,6 +14,10 @@ public sealed class EarthSceneBuilder : MapSceneBuilder
     public override IReadOnlyList<Vector2> WaterAngles { get; } = [new(60, 95), new(200, 250)];
 
     public override IReadOnlyList<string> AlbumSelections { get; } = ["Earth", "Orbit", "MBE", "bird", "Flower"];
+
+    protected override IReadOnlyList<string> PlantNames { get; } = ["Oak", "Pine", "Birch", "Bush", "Sunflower"];
+
+    protected override IReadOnlyList<string> SurfacePlantNames { get; } = ["Tulips", "Grass"];
 
     protected override Color SkyColor => new(0.07f, 0.09f, 0.22f, 1);
 
@@ -27,4 +32,8 @@ public sealed class EarthSceneBuilder : MapSceneBuilder
     }
 
     protected override OrbitFollow AddCameraFollow(GameObject camera) => camera.AddComponent<OrbitCamera>();
+
+    protected override PlantBehavior AddPlant(GameObject plant) => plant.AddComponent<PlantBehavior>();
+
+    protected override SurfacePlantBehavior AddSurfacePlant(GameObject plant) => plant.AddComponent<SurfacePlantBehavior>();
 }

@@ -4,6 +4,8 @@ using Lumenway.Game.Core;
 using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
+using Lumenway.Game.UI;
+using Lumenway.Game.World;
 
 namespace Lumenway.Game.Scenes;
 
@@ -32,14 +34,15 @@ public static class GameSetup
         ]);
     }
 
-    /// <summary>Starts the level as the menu's start button does (for --autostart).</summary>
-    public static void StartLevel() => EventDispatcher.access?.sendMassage("LevelStart", []);
+    /// <summary>Presses the menu's start button (for --autostart): each loaded level starts once, however often this is called.</summary>
+    public static void StartLevel() => UIMenuManager.access?.RequestStart();
 
     /// <summary>Turns Zen mode on or off for the loaded level before its start, as the Zen button does (for --zen).</summary>
     public static void SetZenmode(bool on)
     {
         if (LevelManager.access is { } level)
             level.Zenmode = on;
+        UIMenuManager.access?.ZenmodeButton.GetComponent<ZenmodeButtonBehavior>()?.UpdateButtonState();
     }
 
     /// <summary>Adds the game's values to a run report.</summary>
@@ -60,6 +63,25 @@ public static class GameSetup
         var scene = SceneManager.Active;
         values["beansAlive"] = scene.CountObjects(o => o.GetComponent<BeanBehavior>() is not null);
         values["blackiesAlive"] = scene.CountObjects(o => o.GetComponent<BlackyBehavior>() is not null);
+        values["zen"] = LevelManager.access?.Zenmode;
+        ReportWorld(values);
+        values["menuState"] = UIMenuManager.access?.State.ToString();
+        values["timeScale"] = Time.timeScale;
+        values["texts"] = VisibleTexts.Of(SceneManager.Active);
         RunStatistics.Report(values);
     }
+
+    /// <summary>The plants standing now and the season colours of the sky and the vignette.</summary>
+    private static void ReportWorld(IDictionary<string, object?> values)
+    {
+        values["plants"] = SceneManager.Active.CountObjects(o => o.GetComponent<PlantBehavior>() is not null);
+        values["skyColor"] = GameObject.Find("Sky")?.GetComponent<SpriteRenderer>() is { } sky ? Hex(sky.color) : null;
+        values["vignetteColor"] = Camera.main?.GetComponent<Vignette>() is { } vignette ? Hex(vignette.color) : null;
+    }
+
+    /// <summary>A colour as the colour files write it: "#RRGGBBAA".</summary>
+    private static string Hex(Color color) =>
+        FormattableString.Invariant($"#{Byte(color.r):X2}{Byte(color.g):X2}{Byte(color.b):X2}{Byte(color.a):X2}");
+
+    private static int Byte(float channel) => (int)MathF.Round(Mathf.Clamp01(channel) * 255);
 }

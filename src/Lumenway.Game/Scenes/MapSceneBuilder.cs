@@ -7,12 +7,13 @@ using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
 using Lumenway.Game.UI;
+using Lumenway.Game.World;
 
 namespace Lumenway.Game.Scenes;
 
 /// <summary>
 /// What every map scene holds: the planet, the player on the rim at the top, the level's singletons,
-/// the bean spawner, the companion spawner, the camera that circles with the player, the touch pad and the advertising object. A map gives
+/// the bean spawner, the companion spawner, the camera that circles with the player, the touch pad, the menu overlay and the advertising object. A map gives
 /// its name, its water, its creature colours, its sky and its camera follow.
 /// </summary>
 public abstract class MapSceneBuilder
@@ -49,27 +50,45 @@ public abstract class MapSceneBuilder
     /// <summary>Puts the map's orbit follow on the camera object.</summary>
     protected abstract OrbitFollow AddCameraFollow(GameObject camera);
 
+    /// <summary>The kinds of the plant field, named as their sprite folders and tints.</summary>
+    protected abstract IReadOnlyList<string> PlantNames { get; }
+
+    /// <summary>The low kinds that stand between the field's plants.</summary>
+    protected abstract IReadOnlyList<string> SurfacePlantNames { get; }
+
+    /// <summary>Puts the map's plant behaviour on a plant of the field.</summary>
+    protected abstract PlantBehavior AddPlant(GameObject plant);
+
+    /// <summary>Puts the map's surface plant behaviour on a surface plant.</summary>
+    protected abstract SurfacePlantBehavior AddSurfacePlant(GameObject plant);
+
     /// <summary>Builds the scene's objects; they all wake when the builder returns.</summary>
     public void Build(Scene scene)
     {
         var palette = ScenePalette.Load(MapName);
         CreateParallax(palette);
         PlanetBuilder.Create(MapName, WaterAngles, palette);
+        CreatePlants();
+        WorldBuilder.CreateWaterMotion(WaterAngles);
+        WorldBuilder.CreateSky(palette);
         var player = PlayerBuilder.Create(new Vector3(0, StartR, 0));
-        CreateLevel();
+        var events = CreateLevel();
         CreateBeans();
         CreateItems();
         CreateAudio();
-        CreateCamera(player.transform.position, palette);
+        var camera = CreateCamera(player.transform.position, palette);
+        WorldBuilder.CreateWeather(camera.transform.position);
         CreateTouchPad();
+        WorldBuilder.CreateMenuPlant(events);
+        OverlayBuilder.Create();
         new GameObject(AdvertisingService.ObjectName).AddComponent<AdvertisingService>();
         EffectTemplates.Preload();
     }
 
-    private void CreateLevel()
+    private EventDispatcher CreateLevel()
     {
         var level = new GameObject("LevelManager");
-        level.AddComponent<EventDispatcher>();
+        var events = level.AddComponent<EventDispatcher>();
         level.AddComponent<LevelManager>().MapName = MapName;
         level.AddComponent<SystemManager>();
         level.AddComponent<SeasonManager>();
@@ -77,6 +96,13 @@ public abstract class MapSceneBuilder
         level.AddComponent<BlackyManager>();
         SetCreatureColors(level.AddComponent<ColorManager>());
         level.AddComponent<EffectManager>();
+        return events;
+    }
+
+    private void CreatePlants()
+    {
+        WorldBuilder.CreatePlantField(WaterAngles, PlantNames, AddPlant);
+        WorldBuilder.CreateSurfacePlants(WaterAngles, SurfacePlantNames, AddSurfacePlant);
     }
 
     private static void CreateBeans() => new GameObject("BeanManager").AddComponent<BeanManager>();
@@ -99,21 +125,24 @@ public abstract class MapSceneBuilder
         }
     }
 
-    private void CreateCamera(Vector3 playerPosition, ScenePalette palette)
+    private Camera CreateCamera(Vector3 playerPosition, ScenePalette palette)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.transform.position = playerPosition + new Vector3(0, CameraHeightAbovePlayer, CameraDepth);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = GroundViewSize;
         camera.backgroundColor = SkyColor;
-        cameraObject.AddComponent<Vignette>().color = palette.Get("Sleek", VignetteColor);
+        var vignette = cameraObject.AddComponent<Vignette>();
+        vignette.color = palette.Get("Sleek", VignetteColor);
+        WorldBuilder.AddSeasonVignette(cameraObject, vignette);
         AddCameraFollow(cameraObject);
 
         // The sky turns with the camera, so it always fills the view.
         var sky = new GameObject("Sky");
-        sky.transform.SetParent(cameraObject.transform, false);
-        sky.transform.localPosition = new Vector3(0, 0, -CameraDepth);
+        sky.transform.position = cameraObject.transform.position + new Vector3(0, 0, -CameraDepth);
+        sky.AddComponent<ParallexRotate>();
         AddSprite(sky, "Sky", palette.Get("Sky", Color.white));
+        return camera;
     }
 
     /// <summary>The map sprite of that name, drawn in the sorting layer of the same name.</summary>
@@ -123,6 +152,7 @@ public abstract class MapSceneBuilder
         renderer.sprite = Resources.Load<Sprite>("Sprites/" + MapName + "/" + layer);
         renderer.color = color;
         renderer.sortingLayerName = layer;
+        WorldBuilder.AddSeasonColor(target, layer);
     }
 
     private static void CreateTouchPad()

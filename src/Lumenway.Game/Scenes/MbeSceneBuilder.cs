@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Creatures;
 using Lumenway.Game.Player;
+using Lumenway.Game.World;
 
 namespace Lumenway.Game.Scenes;
 
@@ -13,6 +14,10 @@ public sealed class MbeSceneBuilder : MapSceneBuilder
     public override IReadOnlyList<Vector2> WaterAngles { get; } = [new(135, 185)];
 
     public override IReadOnlyList<string> AlbumSelections { get; } = ["MBE", "Earth", "Orbit", "bird", "Flower"];
+
+    protected override IReadOnlyList<string> PlantNames { get; } = ["Lollipop", "CottonCandy", "Mushroom", "Gumdrops", "CurlyTree"];
+
+    protected override IReadOnlyList<string> SurfacePlantNames { get; } = ["StarFlowers", "JellyBulbs"];
 
     protected override Color SkyColor => new(0.22f, 0.1f, 0.3f, 1);
 
@@ -27,4 +32,8 @@ public sealed class MbeSceneBuilder : MapSceneBuilder
     }
 
     protected override OrbitFollow AddCameraFollow(GameObject camera) => camera.AddComponent<OrbitPlayer>();
+
+    protected override PlantBehavior AddPlant(GameObject plant) => plant.AddComponent<MBEPlantBehavior>();
+
+    protected override SurfacePlantBehavior AddSurfacePlant(GameObject plant) => plant.AddComponent<MBESurfacePlantBehavior>();
 }

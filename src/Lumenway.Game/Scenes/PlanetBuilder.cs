@@ -20,6 +20,7 @@ public static class PlanetBuilder
         var core = new GameObject("PlanetCore");
         core.transform.SetParent(planet.transform, false);
         AddSprite(core, "Sprites/" + mapName + "/PlanetCore", palette.Get("PlanetCore", Color.white), 0);
+        WorldBuilder.AddSeasonColor(core, "PlanetCore");
         CreateRim(planet.transform, mapName, waterAngles, palette);
         return planet.AddComponent<PlanetManager>();
     }
@@ -51,6 +52,7 @@ public static class PlanetBuilder
             // Segments hang on the planet's centre and are drawn around "up": turning clockwise places them.
             segment.transform.localEulerZ = -angle;
             AddSprite(segment, "Sprites/" + mapName + "/Rim/" + sprite, water ? waterColor : ground, 1);
+            WorldBuilder.AddSeasonColor(segment, water ? "Water" : "Rim");
         }
     }
 

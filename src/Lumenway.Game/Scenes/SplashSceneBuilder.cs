@@ -5,14 +5,17 @@ using Lumenway.Game.UI;
 
 namespace Lumenway.Game.Scenes;
 
-/// <summary>The splash: the emblem turning slowly on the dusk sky while the first map gets ready.</summary>
+/// <summary>The splash: the emblem turning slowly on the dusk sky, the game's name and how to go on, while the first map gets ready.</summary>
 public static class SplashSceneBuilder
 {
     private const float ReferenceWidth = 1440;
     private const float ReferenceHeight = 2560;
     private const float EmblemSize = 900;
     private const string EmblemSprite = "Sprites/UI/Splash";
+    private const string Title = "لومينواي";
+    private const string Hint = "المس الشاشة أو اضغط أي زر";
     private static readonly Color Dusk = new(0.05f, 0.04f, 0.13f, 1);
+    private static readonly Color Light = new(1f, 0.95f, 0.85f, 1);
 
     public static void Build(Scene scene)
     {
@@ -33,7 +36,23 @@ public static class SplashSceneBuilder
         picture.preserveAspect = true;
         picture.raycastTarget = false;
 
+        Line("Title", canvas.transform, Title, -720, 120, Light);
+        Line("Hint", canvas.transform, Hint, -1050, 56, Light.WithAlpha(0.6f));
+
         new GameObject("LoadScene").AddComponent<LoadScene>().animatedImage = emblem.transform;
+    }
+
+    private static void Line(string name, Transform parent, string text, float y, float size, Color color)
+    {
+        var element = Element(name, parent);
+        var rect = element.GetComponent<RectTransform>()!;
+        rect.anchoredPosition = new Vector2(0, y);
+        rect.sizeDelta = new Vector2(ReferenceWidth, size * 2);
+        var label = element.AddComponent<ArabicText>();
+        label.text = text;
+        label.fontSize = size;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = color;
     }
 
     private static GameObject Element(string name, Transform parent)

@@ -3,7 +3,7 @@ using Lumenway.Game.Core;
 
 namespace Lumenway.Game.UI;
 
-/// <summary>The splash: turns its picture, asks for a banner, and opens the first map after four seconds.</summary>
+/// <summary>The splash: turns its picture, asks for a banner, and opens the first map after four seconds, or at any key or click.</summary>
 public sealed class LoadScene : Behaviour
 {
     private const float SplashSeconds = 4;
@@ -20,6 +20,8 @@ public sealed class LoadScene : Behaviour
 
     protected override void Update()
     {
+        if (Input.anyKeyDown)
+            loadsceneafter();
         if (animatedImage)
             animatedImage!.localEulerZ += TurnDegreesPerSecond * Time.deltaTime;
     }

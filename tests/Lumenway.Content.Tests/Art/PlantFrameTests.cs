@@ -29,7 +29,8 @@ public sealed class PlantFrameTests(ArtFixture art) : IClassFixture<ArtFixture>
         foreach (var frame in sprout.Concat(grow))
             Assert.Equal(new Vector2(0.5f, 0), frame.pivot);
         var grown = grow[^1];
-        Assert.InRange(grown.Size.Y, 0.6f, 3.05f);
+        // At the plant field's scale a grown plant stands about one to three units tall.
+        Assert.InRange(grown.Size.Y * PlantKind.GameScale, 0.6f, 3.05f);
         Assert.True(TouchesGroundAtPivot(grown), $"{grown.name} of {baseFolder} does not stand on its foot");
         Assert.True(grown.Size.Y > grow[0].Size.Y, "the plant should get taller as it grows");
     }

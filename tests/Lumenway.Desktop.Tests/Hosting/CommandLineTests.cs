@@ -27,6 +27,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void KeyPressesParseWithSecondsAndKeyNames()
+    {
+        Assert.True(CommandLine.TryParse(["--keys", "6:Space, 10.5:escape"], out var options, out string? error), error);
+        Assert.Equal("6:Space, 10.5:escape", options.KeyPresses);
+    }
+
+    [Fact]
     public void AnOddValueCanStillBeGivenInline()
     {
         Assert.True(CommandLine.TryParse(["--report=--odd.json", "--seed", "-3"], out var options, out string? error), error);
@@ -36,8 +43,8 @@ public sealed class CommandLineTests
     [Fact]
     public void WindowOptionsParse()
     {
-        Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "shot.png", "--fullscreen"], out var options, out _));
-        Assert.Equal(("shot.png", true, 120), (options.ScreenshotPath, options.FullScreen, options.Frames));
+        Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "shot.png", "--fullscreen", "--fps-cap", "0"], out var options, out _));
+        Assert.Equal(("shot.png", true, 120, (int?)0), (options.ScreenshotPath, options.FullScreen, options.Frames, options.FpsCap));
     }
 
     [Theory]
@@ -55,6 +62,11 @@ public sealed class CommandLineTests
     [InlineData("--input", "4-2")]
     [InlineData("--input", "soon")]
     [InlineData("--scene", "")]
+    [InlineData("--fps-cap", "-1")]
+    [InlineData("--fps-cap", "max")]
+    [InlineData("--keys", "6")]
+    [InlineData("--keys", "6:Jump")]
+    [InlineData("--keys", "-1:Space")]
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--headless", "--frames", "5", "--fullscreen")]

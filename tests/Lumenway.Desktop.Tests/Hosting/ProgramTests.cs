@@ -40,6 +40,24 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(JsonValueKind.Object, root.GetProperty("objects").ValueKind);
     }
 
+    [Theory]
+    [InlineData("0.5:Space", "Pause", 1)]
+    [InlineData("0.5:Space,1:Escape", "Resume", 0)]
+    [InlineData("0.5:Space,1:Escape,1.5:Escape", "Pause", 1)]
+    public void ScriptedKeysPlayThroughTheMenuAndTheReportSaysWhereItIs(string keys, string menuState, double timeScale)
+    {
+        string report = Path.Combine(folder, "keys.json");
+
+        Assert.Equal(0, Program.Run(["--headless", "--scene", "Earth", "--frames", "120", "--keys", keys, "--report", report]));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.True(root.GetProperty("levelStarted").GetBoolean());
+        Assert.Equal(menuState, root.GetProperty("menuState").GetString());
+        Assert.Equal(timeScale, root.GetProperty("timeScale").GetDouble());
+        Assert.Contains(root.GetProperty("texts").EnumerateArray(), t => t.GetString()!.StartsWith("رحلة", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ThePlayersOwnFilesComeFirstAndAreListed()
     {

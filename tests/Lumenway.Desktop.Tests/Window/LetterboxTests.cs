@@ -26,13 +26,16 @@ public sealed class LetterboxTests
     }
 
     [Theory]
-    [InlineData(null, null, 540, 960)]
-    [InlineData(1440, 2560, 1440, 2560)]
-    [InlineData(0, 2560, 540, 960)]
-    [InlineData(20000, 40000, 4096, 8192)]
-    public void ScreenIsTheWindowUntilTheGameAsksForAResolution(int? askedWidth, int? askedHeight, int width, int height)
+    [InlineData(null, null, 540, 960, 540, 960)]
+    [InlineData(1440, 2560, 540, 960, 540, 960)]
+    [InlineData(1440, 2560, 1080, 1920, 1080, 1920)]
+    [InlineData(1440, 2560, 2160, 3840, 1440, 2560)]
+    [InlineData(1440, 2560, 3840, 2160, 2560, 1440)]
+    [InlineData(0, 2560, 540, 960, 540, 960)]
+    [InlineData(null, null, 20000, 10000, 8192, 4096)]
+    public void PictureHasTheWindowsPixelsButNeverMoreThanTheGameAskedFor(int? askedWidth, int? askedHeight, int windowWidth, int windowHeight, int width, int height)
     {
         (int, int)? asked = askedWidth is { } w && askedHeight is { } h ? (w, h) : null;
-        Assert.Equal((width, height), ScreenSize.For(asked, 540, 960));
+        Assert.Equal((width, height), ScreenSize.For(asked, windowWidth, windowHeight));
     }
 }

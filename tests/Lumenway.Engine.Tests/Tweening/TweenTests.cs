@@ -88,6 +88,21 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void CompletingByIdFinishesOnlyThoseTweensAndRunsTheirCompletions()
+    {
+        int completions = 0;
+        float other = 0;
+        ValueTo(4, 1).SetId("disableItems").OnComplete(() => completions++);
+        Tweens.To(() => other, v => other = v, 1, 1).SetId("keep");
+        driver.Step();
+
+        Assert.Equal(1, Tweens.Complete("disableItems"));
+
+        Assert.Equal((4f, 1), (value, completions));
+        Assert.True(other < 0.5f);
+    }
+
+    [Fact]
     public void KillWithCompleteJumpsToTheEndAndRunsTheCompletion()
     {
         bool done = false;

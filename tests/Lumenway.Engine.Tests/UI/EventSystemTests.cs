@@ -70,6 +70,42 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void AFadedOutPanelLetsTheClickThroughAndAPressOnAButtonIsNotTheGamesPress()
+    {
+        int clicks = 0;
+        CanvasGroup panel = null!;
+        driver.Load(_ =>
+        {
+            var canvas = MakeCanvas();
+            MakeElement("Button", canvas, stretch: false).AddComponent<Button>().onClick.AddListener(() => clicks++);
+            var cover = MakeElement("Panel", canvas, stretch: true);
+            panel = cover.AddComponent<CanvasGroup>();
+            panel.alpha = 0;
+        });
+        var centre = new Vector2(360, 640);
+
+        Press(centre);
+        Assert.False(Input.GetMouseButton(0));
+        Release(centre);
+        Press(new Vector2(50, 50));
+        Assert.True(Input.GetMouseButton(0));
+        Release(new Vector2(50, 50));
+        panel.alpha = 0.01f;
+        Click(centre);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TheCanvasFitsItsWholeReferenceOnAScreenOfAnyShape()
+    {
+        var canvas = new Canvas { referenceResolution = new Vector2(540, 960), expand = true };
+
+        Assert.Equal(2, canvas.ScaleFor(1080, 1920), 3);
+        Assert.Equal(1080 / 960f, canvas.ScaleFor(1920, 1080), 3);
+    }
+
+    [Fact]
     public void RotatedAndScaledElementsAreHitWhereTheyAreDrawn()
     {
         driver.Load(_ =>

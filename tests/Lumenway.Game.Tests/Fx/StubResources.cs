@@ -25,6 +25,13 @@ internal sealed class StubResources : IResourceProvider
         return clip;
     }
 
+    /// <summary>A text resource, such as a JSON settings file.</summary>
+    public void AddText(string path, string text)
+    {
+        items[path] = new TextAsset(path, text);
+        Resources.ClearCache();
+    }
+
     /// <summary>A folder of sprites, given in the order the loader returns them.</summary>
     public void AddFrames(string folder, params string[] names)
     {
@@ -35,10 +42,13 @@ internal sealed class StubResources : IResourceProvider
 
     public object? Load(string path, Type type) => items.TryGetValue(path, out var item) && type.IsInstanceOfType(item) ? item : null;
 
+    /// <summary>The sprites of the folder and of its subfolders, as the real providers give them.</summary>
     public void LoadAllSprites(string folder, List<Sprite> results)
     {
-        if (folders.TryGetValue(folder, out var sprites))
-            results.AddRange(sprites);
+        string prefix = folder.TrimEnd('/') + "/";
+        foreach (var (path, sprites) in folders.OrderBy(f => f.Key, StringComparer.Ordinal))
+            if (path == folder || path.StartsWith(prefix, StringComparison.Ordinal))
+                results.AddRange(sprites);
     }
 
     public IEnumerable<ResourceEntry> List() => [];

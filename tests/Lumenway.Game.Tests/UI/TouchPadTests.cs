@@ -21,7 +21,8 @@ public sealed class TouchPadTests
         EventDispatcher.access!.getEventHandler("UIReturn", args => returns += args.Length == 0 ? 1 : 100, -1);
 
         finger.Down = true;
-        finger.Position = new Vector2(Screen.width * 0.8f, Screen.height * 0.1f);
+        // Between the tutorial line and the player: no button there.
+        finger.Position = new Vector2(Screen.width * 0.5f, Screen.height * 0.4f);
         driver.RunFrames(3);
         finger.Down = false;
         driver.RunFrames(3);

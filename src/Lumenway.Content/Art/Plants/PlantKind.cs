@@ -6,11 +6,17 @@ namespace Lumenway.Content.Art.Plants;
 /// One kind of plant of one map: it paints itself at any stage of growth (0 = a seed in the ground,
 /// 1 = fully grown) and season, standing on its foot at the origin, in world units with y up. The
 /// base turns that into the "Sprout" and "Grow" frame folders, per season or, for kinds without
-/// seasons, directly under the kind folder (the game then tints them by season).
+/// seasons, directly under the kind folder (the game then tints them by season). The frames are
+/// meant for plants at the game's plant scale, where they show at the size they are painted.
 /// </summary>
 internal abstract class PlantKind
 {
-    public const float PixelsPerUnit = 128;
+    /// <summary>Pixels per world unit as the plant shows in the game.</summary>
+    public const float PixelsPerUnit = 96;
+
+    /// <summary>The scale the game's plant field gives every plant.</summary>
+    public const float GameScale = 0.18f;
+
     public const int SproutFrameCount = 12;
     public const int GrowFrameCount = 24;
     private const float SproutEnd = 0.28f;
@@ -76,6 +82,7 @@ internal abstract class PlantKind
         float halfWidth = MathF.Ceiling(Width / 2 * PixelsPerUnit) / PixelsPerUnit;
         var image = ArtImage.PaintWorld(new SKRect(-halfWidth, 0, halfWidth, Height), PixelsPerUnit, canvas => Paint(canvas, growth, season));
         image.CropAroundPivot(CropMargin);
+        image.ShowAtScale(GameScale);
         return image;
     }
 }

@@ -1,10 +1,12 @@
 #version 330
 
 // x: hue shift in turns, y: saturation scale - 1, z: value scale - 1 (all zero: unchanged).
-// The alpha part of the adjustment is folded into the vertex colour on the CPU.
+// The alpha part of the adjustment is folded into the vertex colour on the CPU. The output is
+// premultiplied, as in plain.fs.glsl.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragAdjust;
+in float fragCover;
 
 uniform sampler2D texture0;
 
@@ -47,5 +49,6 @@ void main()
         hsv.z = clamp(hsv.z * (1.0 + fragAdjust.z), 0.0, 1.0);
         rgb = toRgb(hsv);
     }
-    finalColor = vec4(rgb, texel.a) * fragColor;
+    vec4 color = vec4(rgb, texel.a) * fragColor;
+    finalColor = vec4(color.rgb * color.a, color.a * fragCover);
 }

@@ -1,0 +1,28 @@
+using Lumenway.Engine;
+using Lumenway.Game.Audio;
+
+namespace Lumenway.Game.UI;
+
+/// <summary>The album switch: its disc turns while the game runs, its label names the album.</summary>
+public sealed class CDButtonBehavior : Behaviour
+{
+    public const string LabelPrefix = "البوم الموسيقى :  ";
+    private const float TurnDegreesPerSecond = -18;
+
+    public Transform? CDImageTrans;
+    public ArabicText? CDNameText1;
+
+    protected override void Start() => UpdateCDName();
+
+    protected override void Update()
+    {
+        if (CDImageTrans is not null)
+            CDImageTrans.localEulerZ += TurnDegreesPerSecond * Time.deltaTime;
+    }
+
+    public void UpdateCDName()
+    {
+        if (CDNameText1 is not null && MusicManager.access is { } music)
+            CDNameText1.text = LabelPrefix + music.GetCurrentAlbumName();
+    }
+}

@@ -1,0 +1,123 @@
+using Lumenway.Engine;
+using Lumenway.Game.Core;
+using Lumenway.Game.Tests.Fx;
+using Lumenway.Game.World;
+
+namespace Lumenway.Game.Tests.World;
+
+/// <summary>The rain cycle with its sound, the turning layers and the menu's tree picture.</summary>
+[Collection("Engine")]
+public sealed class SceneryTests
+{
+    private readonly StubResources stub = StubResources.Install();
+
+    [Fact]
+    public void ItRainsFromTheStartForOneToThreeMinutesThenStaysDryAsLong()
+    {
+        var field = PlayField.Create();
+        var weather = Weather();
+        field.Start();
+        Assert.True(weather.rain!.activeSelf);
+        Assert.True(weather.rainAudioSource!.isPlaying);
+
+        field.RunSeconds(59);
+        Assert.True(weather.IsRaining);
+        Assert.True(field.Driver.RunUntil(() => !weather.IsRaining, 60 * 125));
+        Assert.False(weather.rainAudioSource.isPlaying);
+        field.RunSeconds(59);
+        Assert.False(weather.IsRaining);
+        Assert.True(field.Driver.RunUntil(() => weather.IsRaining, 60 * 125));
+        Assert.True(weather.rainAudioSource.isPlaying);
+    }
+
+    [Fact]
+    public void TheEffectsMuteSilencesTheRainWithinAFrameAndTheMusicMuteDoesNot()
+    {
+        var field = PlayField.Create();
+        var weather = Weather();
+        field.Start();
+        var sound = weather.rainAudioSource!;
+        Assert.True(sound.ignoreListenerVolume);
+
+        Prefs.SetInt("SFXMuted", 1);
+        field.Driver.Step();
+        Assert.True(sound.mute);
+        Prefs.SetInt("SFXMuted", 0);
+        field.Driver.Step();
+        Assert.False(sound.mute);
+        Assert.True(sound.isPlaying);
+    }
+
+    [Fact]
+    public void TheRainSoundPausesWithTheGame()
+    {
+        var field = PlayField.Create();
+        var weather = Weather();
+        field.Start();
+
+        field.Level.GamePause();
+        field.RunSeconds(1);
+        Assert.False(weather.rainAudioSource!.isPlaying);
+        field.Level.GameResume();
+        Assert.True(weather.rainAudioSource.isPlaying);
+    }
+
+    [Fact]
+    public void TheSlowLayerTurnsWithThePlayerAndStopsAtGameOverWhileShapesSpinOn()
+    {
+        var field = PlayField.Create();
+        var slow = new GameObject("Clouds").AddComponent<RotateSlowly>().transform;
+        var shape = new GameObject("Shape").AddComponent<RotateShapes>().transform;
+        field.Driver.RunSeconds(1);
+        Assert.Equal(0, slow.localEulerZ);
+        Assert.Equal(-45, shape.localEulerZ, 0);
+
+        field.Start();
+        field.RunSeconds(2);
+        Assert.Equal(-12, slow.localEulerZ, 0);
+        field.Level.hasGameOver = true;
+        field.RunSeconds(2);
+        Assert.Equal(-12, slow.localEulerZ, 0);
+        Assert.InRange(shape.localEulerZ, -45 * 5.1f, -45 * 4.9f);
+    }
+
+    [Fact]
+    public void TheMenuTreeGrowsOnRealTimeThroughAPauseAndPicksATreeEachTimeItIsShown()
+    {
+        for (int n = 1; n <= 5; n++)
+            stub.AddFrames($"Plants/MBE/OutlineTree{n}/Grow", "grow1", "grow2", "grow3");
+        var field = PlayField.Create();
+        var picture = new GameObject("MenuPlant");
+        var image = picture.AddComponent<Image>();
+        var tree = picture.AddComponent<UIPlantAnimation>();
+        Assert.Equal("grow1", image.sprite?.name);
+
+        Time.timeScale = 0;
+        field.Driver.RunSeconds(0.1f);
+        Assert.Equal("grow3", image.sprite?.name);
+
+        var seen = new HashSet<string>();
+        for (int shown = 0; shown < 40; shown++)
+        {
+            picture.SetActive(false);
+            picture.SetActive(true);
+            seen.Add(tree.PlantName);
+            Assert.Equal("grow1", image.sprite?.name);
+        }
+        Time.timeScale = 1;
+        Assert.Equal(5, seen.Count);
+    }
+
+    private WeatherBehavior Weather()
+    {
+        var rain = new GameObject("Rain");
+        var weatherObject = new GameObject("Weather");
+        var source = weatherObject.AddComponent<AudioSource>();
+        source.clip = stub.AddClip("Sounds/Effects/sfx-rain", 2);
+        source.loop = true;
+        var weather = weatherObject.AddComponent<WeatherBehavior>();
+        weather.rain = rain;
+        weather.rainAudioSource = source;
+        return weather;
+    }
+}
