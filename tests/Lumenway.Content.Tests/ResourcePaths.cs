@@ -29,7 +29,7 @@ public static class ResourcePaths
         "Sprites/Common/Bluey", "Sprites/Common/Pixel", "Sprites/Common/Star", "Sprites/Common/RainDrop",
         "Sprites/Common/Cloud1", "Sprites/Common/Cloud2", "Sprites/Common/Cloud3",
         "Sprites/Earth/Blacky", "Sprites/Earth/BlackyTail", "Sprites/MBE/Blacky", "Sprites/MBE/BlackyTail",
-        "Sprites/MBE/BlackyTailShadow", "Sprites/MBE/Bullet",
+        "Sprites/MBE/BlackyTailShadow", "Sprites/MBE/Bullet", "Sprites/MBE/PlaneWhity",
         .. Maps.SelectMany(m => new[] { "Sky", "ParallaxFar", "ParallaxNear", "PlanetCore" }.Select(n => $"Sprites/{m}/{n}")),
         .. Maps.SelectMany(m => new[] { "Ground1", "Ground2", "Ground3", "Ground4", "Water1", "Water2" }.Select(n => $"Sprites/{m}/Rim/{n}")),
         "Sprites/UI/Splash",

@@ -6,13 +6,14 @@ using Lumenway.Game.Scenes;
 
 namespace Lumenway.Game.Tests;
 
-/// <summary>Beans and Blackies from the game's own templates, placed in planet coordinates on a <see cref="PlayField"/>.</summary>
+/// <summary>Beans, Blackies and companions from the game's own templates, placed in planet coordinates on a <see cref="PlayField"/>.</summary>
 internal static class Spawns
 {
     public static void RegisterTemplates()
     {
         BeanTemplates.Register();
         CreatureTemplates.Register();
+        CompanionTemplates.Register();
     }
 
     public static Vector3 At(float R, float degrees) => PlanetManager.access!.GetTransformPosition(R, degrees * Mathf.Deg2Rad);

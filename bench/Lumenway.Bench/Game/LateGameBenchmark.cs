@@ -10,9 +10,11 @@ namespace Lumenway.Bench.Game;
 
 /// <summary>
 /// A late game on "Earth" with the real content: the difficulty at its top, over 300 beans laid by
-/// the spawner ahead, and 320 Blackies around the planet (200 wanderers, 60 pairs of chasers in the
-/// middle of merging). Measured between the merges' start and end, without the mixer, after a warm-up run.
-/// Targets: at least 100 times real time, 0 bytes a frame.
+/// the spawner ahead, 320 Blackies around the planet (200 wanderers, 60 pairs of chasers in the
+/// middle of merging), three Whities in the player's slots and Pinky following it, all searching
+/// a dozen chasers round the player that other Whities are after. Measured between the merges'
+/// start and end, without the mixer, after a warm-up run. Targets: at least 100 times real time,
+/// 0 bytes a frame.
 /// </summary>
 public class LateGameBenchmark : IQuickBenchmark
 {
@@ -25,9 +27,11 @@ public class LateGameBenchmark : IQuickBenchmark
     private const int Beans = 300;
     private const int Wanderers = 200;
     private const int ChaserPairs = 60;
+    private const int Whities = 3;
+    private const int MarkedChasers = 12;
     private const float RealFramesPerSecond = 60;
 
-    public string Name => "game late play (300+ beans, 320 Blackies, chasers merging)";
+    public string Name => "game late play (300+ beans, 332 Blackies, chasers merging, 3 Whities, Pinky)";
 
     public string Run()
     {
@@ -62,6 +66,9 @@ public class LateGameBenchmark : IQuickBenchmark
         driver.Step();
         LayBeans();
         PlaceBlackies();
+        var pinky = AddCompanions();
+        driver.Step();
+        WinOver(pinky);
         driver.RunFrames(SettleFrames);
         var cpuBefore = ThreadClock.Now;
         var measure = FrameMeasure.Of(driver, frames);
@@ -99,13 +106,44 @@ public class LateGameBenchmark : IQuickBenchmark
         }
     }
 
+    // The Whities join on the next frame; Pinky waits at its place behind the player. The Blackies
+    // near the player are all taken, so the companions search every frame and find none to leave for.
+    private static PinkyManager AddCompanions()
+    {
+        var planet = PlanetManager.access!;
+        var player = PlayerManager.access!;
+        var marker = new GameObject("OtherWhity").transform;
+        var chaser = Resources.Load<Template>("Object/Blacky/Earth/ChaseBlacky")!;
+        for (int i = 0; i < MarkedChasers; i++)
+        {
+            double w = PlayerManager.currentW + (i - MarkedChasers / 2) * Mathf.Deg2Rad;
+            var blacky = EngineObject.Instantiate(chaser, planet.GetTransformPosition(54 + i % 3, w)).GetComponent<BlackyBehavior>()!;
+            blacky.aimedWhity = marker;
+        }
+        var whity = Resources.Load<Template>("Object/Whity/EarthWhity")!;
+        for (int i = 0; i < Whities; i++)
+            EngineObject.Instantiate(whity, player.transform.position);
+        var behind = planet.GetTransformPosition(53, PlayerManager.currentW - 3.5 * Mathf.Deg2Rad);
+        return EngineObject.Instantiate(Resources.Load<Template>("Object/Pinky/EarthPinky")!, behind).GetComponent<PinkyManager>()!;
+    }
+
+    // As its third touch does.
+    private static void WinOver(PinkyManager pinky)
+    {
+        PlayerManager.access!.hasPinky = true;
+        pinky.StartSmoothChase(0);
+        pinky.StartCheckBlacky();
+    }
+
     private static int CountBeans() => SceneManager.Active.CountObjects(o => o.GetComponent<BeanBehavior>() is not null);
 
     private static string Census()
     {
         int blackies = SceneManager.Active.CountObjects(o => o.GetComponent<BlackyBehavior>() is not null);
         int merging = SceneManager.Active.CountObjects(o => o.GetComponent<ChaseBlackyBehavior>() is not null);
-        return $"{CountBeans()} beans, {blackies} Blackies ({merging} chasers), difficulty {DifficultyManager.access!.diffcultyLevel}, " +
-            $"game over {LevelManager.access!.hasGameOver}";
+        int whities = PlayerManager.access!.GetCurrentWhityCount();
+        bool pinky = PinkyManager.access is { isFollowing: true } && PinkyManager.access;
+        return $"{CountBeans()} beans, {blackies} Blackies ({merging} chasers), {whities} Whities, Pinky following {pinky}, " +
+            $"difficulty {DifficultyManager.access!.diffcultyLevel}, game over {LevelManager.access!.hasGameOver}";
     }
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Lumenway.Content.Art;
 
 /// <summary>
-/// The creatures: Whity and Bluey are white for tinting, Pinky is pink with pale halos, the Blackies
+/// The creatures: Whity (a paper plane on "MBE") and Bluey are white for tinting, Pinky is pink with pale halos, the Blackies
 /// are near-black greys (a tint only darkens or colours their eyes and rims).
 /// </summary>
 internal static class CreatureArt
@@ -25,6 +25,7 @@ internal static class CreatureArt
     public static IEnumerable<ArtEntry> Entries()
     {
         yield return CommonArt.Round("Whity", 0.8f, PixelsPerUnit, Whity);
+        yield return CommonArt.Round("PlaneWhity", 1f, PixelsPerUnit, PlaneWhity, "Sprites/MBE/");
         yield return CommonArt.Round("Pinky", 1.05f, PixelsPerUnit, Pinky);
         float[] haloDiameters = [1.4f, 1.8f, 2.2f];
         for (int i = 0; i < haloDiameters.Length; i++)
@@ -57,6 +58,32 @@ internal static class CreatureArt
         Shaded(canvas, centre, body, SKColors.White, new SKColor(212, 214, 226));
         Eyes(canvas, centre, body, new SKColor(40, 40, 56), 0.2f);
         Cheeks(canvas, centre, body, new SKColor(200, 200, 214, 150));
+    }
+
+    // Nose to the right: the plane's x axis is its heading.
+    private static void PlaneWhity(SKCanvas canvas, float radius)
+    {
+        var c = CommonArt.Centre(radius);
+        float r = radius * 0.8f;
+        Glows.Soft(canvas, c, radius, SKColors.White.WithAlpha(110), 2f);
+        SKPoint nose = new(c.X + r * 0.9f, c.Y + r * 0.02f), fold = new(c.X - r * 0.42f, c.Y + r * 0.06f);
+        SKPoint wingTip = new(c.X - r * 0.78f, c.Y - r * 0.5f), keelTip = new(c.X - r * 0.66f, c.Y + r * 0.34f);
+        Facet(canvas, [nose, fold, keelTip], new SKColor(200, 204, 220));
+        Facet(canvas, [nose, wingTip, fold], SKColors.White);
+        using (var crease = Glows.Stroke(new SKColor(176, 180, 198), r * 0.035f))
+            canvas.DrawLine(nose, fold, crease);
+        using (var edge = Glows.Stroke(new SKColor(236, 238, 246), r * 0.03f))
+        using (var outline = new SKPath())
+        {
+            outline.AddPoly([nose, wingTip, fold, keelTip], true);
+            canvas.DrawPath(outline, edge);
+        }
+        var eyeAt = new SKPoint(c.X + r * 0.28f, c.Y - r * 0.1f);
+        using var eye = Glows.Fill(new SKColor(40, 40, 56));
+        canvas.DrawOval(new SKRect(eyeAt.X - r * 0.055f, eyeAt.Y - r * 0.085f, eyeAt.X + r * 0.055f, eyeAt.Y + r * 0.085f), eye);
+        using var shine = Glows.Fill(SKColors.White);
+        canvas.DrawCircle(eyeAt.X - r * 0.015f, eyeAt.Y - r * 0.04f, r * 0.022f, shine);
+        Glows.Soft(canvas, new SKPoint(eyeAt.X - r * 0.1f, eyeAt.Y + r * 0.12f), r * 0.07f, new SKColor(200, 200, 214, 150), 1.2f);
     }
 
     private static void Pinky(SKCanvas canvas, float radius)

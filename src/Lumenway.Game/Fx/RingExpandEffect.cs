@@ -13,6 +13,7 @@ public sealed class RingExpandEffect : Behaviour
 {
     private const float RingAlpha = 0.5f;
     private const float FadeSeconds = 1f;
+    private const float SpawnStartSize = 3;
 
     /// <summary>Scale at the start of the growth.</summary>
     public float startSize;
@@ -27,6 +28,27 @@ public sealed class RingExpandEffect : Behaviour
     public Color ringColor;
 
     private SpriteRenderer? sp;
+
+    /// <summary>
+    /// Creates "Effects/PrefebEffects/RingExpand" at the position, growing from size 3; what every
+    /// SpawnRingExpand of the player and the creatures does. Null when the template is missing.
+    /// </summary>
+    public static Transform? Spawn(Vector3 position, float endSize, float duration, Color color)
+    {
+        var template = Resources.Load<Template>(EffectTemplates.RingExpandPath);
+        if (template is null)
+            return null;
+        var ring = EngineObject.Instantiate(template, position);
+        var effect = ring.GetComponent<RingExpandEffect>();
+        if (effect is not null)
+        {
+            effect.startSize = SpawnStartSize;
+            effect.endSize = endSize;
+            effect.duration = duration;
+            effect.ringColor = color;
+        }
+        return ring.transform;
+    }
 
     protected override void Start()
     {

@@ -20,8 +20,6 @@ public sealed class PlayerManager : Behaviour
     private const int WhitySlotCount = 3;
     private const float BlueyEnergyRadius = 2.5f;
     private const float BlueySeconds = 10;
-    private const string RingExpandTemplate = "Effects/PrefebEffects/RingExpand";
-    private const float RingStartSize = 3;
     private const float BurstRingEndSize = 10;
     private const float BurstRingSeconds = 0.1f;
     private const float ExplodeSeconds = 1;
@@ -134,22 +132,8 @@ public sealed class PlayerManager : Behaviour
         EffectManager.access?.StartRoutine(EffectSpawner.SpawnPrefebEffect(mapName + "PlayerExplode", ExplodeSeconds, transform.position));
     }
 
-    public Transform? SpawnRingExpand(float endSize, float duration, Color color)
-    {
-        var template = Resources.Load<Template>(RingExpandTemplate);
-        if (template is null)
-            return null;
-        var ring = EngineObject.Instantiate(template, transform.position);
-        var effect = ring.GetComponent<RingExpandEffect>();
-        if (effect is not null)
-        {
-            effect.startSize = RingStartSize;
-            effect.endSize = endSize;
-            effect.duration = duration;
-            effect.ringColor = color;
-        }
-        return ring.transform;
-    }
+    public Transform? SpawnRingExpand(float endSize, float duration, Color color) =>
+        RingExpandEffect.Spawn(transform.position, endSize, duration, color);
 
     public void SizeBounce()
     {

@@ -28,6 +28,7 @@ public static class GameSetup
         EffectTemplates.Register();
         BeanTemplates.Register();
         CreatureTemplates.Register();
+        CompanionTemplates.Register();
         SceneManager.SetBuildList(
         [
             new SceneDefinition("Splash", SplashSceneBuilder.Build),

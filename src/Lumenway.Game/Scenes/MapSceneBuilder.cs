@@ -13,7 +13,7 @@ namespace Lumenway.Game.Scenes;
 
 /// <summary>
 /// What every map scene holds: the planet, the player on the rim at the top, the level's singletons,
-/// the bean spawner, the camera that circles with the player, the touch pad, the menu overlay and the advertising object. A map gives
+/// the bean spawner, the companion spawner, the camera that circles with the player, the touch pad, the menu overlay and the advertising object. A map gives
 /// its name, its water, its creature colours, its sky and its camera follow.
 /// </summary>
 public abstract class MapSceneBuilder
@@ -74,6 +74,7 @@ public abstract class MapSceneBuilder
         var player = PlayerBuilder.Create(new Vector3(0, StartR, 0));
         var events = CreateLevel();
         CreateBeans();
+        CreateItems();
         CreateAudio();
         var camera = CreateCamera(player.transform.position, palette);
         WorldBuilder.CreateWeather(camera.transform.position);
@@ -105,6 +106,8 @@ public abstract class MapSceneBuilder
     }
 
     private static void CreateBeans() => new GameObject("BeanManager").AddComponent<BeanManager>();
+
+    private static void CreateItems() => new GameObject("ItemManager").AddComponent<ItemManager>();
 
     private void CreateAudio()
     {
