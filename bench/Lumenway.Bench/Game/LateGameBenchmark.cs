@@ -1,3 +1,4 @@
+using System.Runtime;
 using Lumenway.Content;
 using Lumenway.Engine;
 using Lumenway.Game.Beans;
@@ -19,8 +20,11 @@ namespace Lumenway.Bench.Game;
 public class LateGameBenchmark : IQuickBenchmark
 {
     private const int Runs = 5;
-    // A long first run lets the JIT finish its tiers, so the measured runs time the optimised code.
     private const int WarmUpFrames = 3000;
+    // On a busy machine the JIT's background tier-up lags far behind the frames: warm-up runs go on,
+    // with a pause for the compiler, until a run compiles nothing more, so the measured runs time the optimised code.
+    private const int MaxWarmUpRuns = 10;
+    private static readonly TimeSpan TierUpPause = TimeSpan.FromMilliseconds(200);
     private const int SettleFrames = 15;
     private const int MeasuredFrames = 90;
     private const float TopDifficultyMonth = 24.5f;
@@ -39,7 +43,7 @@ public class LateGameBenchmark : IQuickBenchmark
         foreach (var provider in GeneratedContent.Providers())
             Resources.AddProvider(provider);
         GameSetup.Install();
-        MeasureOnce(WarmUpFrames, out _);
+        int warmUpRuns = WarmUp();
         var cpu = new List<TimeSpan>();
         var measures = new List<FrameMeasure>();
         for (int run = 0; run < Runs; run++)
@@ -51,8 +55,24 @@ public class LateGameBenchmark : IQuickBenchmark
         double cpuMs = cpu.Order().ElementAt(Runs / 2).TotalMilliseconds / MeasuredFrames;
         long worstBytes = measures.Max(m => m.Bytes);
         return $"{median.FramesPerSecond / RealFramesPerSecond:0}x real time by the wall clock ({median.MillisecondsPerFrame:0.000} ms/frame), " +
-            $"{1000 / cpuMs / RealFramesPerSecond:0}x by the thread's CPU time ({cpuMs:0.000} ms/frame), medians of {Runs}, " +
+            $"{1000 / cpuMs / RealFramesPerSecond:0}x by the thread's CPU time ({cpuMs:0.000} ms/frame), medians of {Runs} after {warmUpRuns} warm-up runs, " +
             $"{worstBytes / (double)MeasuredFrames:0.##} bytes/frame at worst, {Census()} (targets: >= 100x, 0 bytes)";
+    }
+
+    /// <summary>Returns the number of warm-up runs.</summary>
+    private static int WarmUp()
+    {
+        long compiledBefore;
+        int runs = 0;
+        do
+        {
+            compiledBefore = JitInfo.GetCompiledMethodCount();
+            MeasureOnce(WarmUpFrames, out _);
+            Thread.Sleep(TierUpPause);
+            runs++;
+        }
+        while (JitInfo.GetCompiledMethodCount() != compiledBefore && runs < MaxWarmUpRuns);
+        return runs;
     }
 
     private static FrameMeasure MeasureOnce(int frames, out TimeSpan cpuTime)

@@ -4,6 +4,8 @@ namespace Lumenway.Engine;
 public sealed class RenderRegistry
 {
     private readonly List<Renderer> renderers = new(256);
+    // Kept apart so recording trails each frame walks only the trails, not every sprite.
+    private readonly List<TrailRenderer> trails = new(32);
     private readonly List<Camera> cameras = new(2);
     private readonly List<Canvas> canvases = new(2);
 
@@ -16,11 +18,18 @@ public sealed class RenderRegistry
 
     internal void Add(Renderer renderer)
     {
-        if (!renderers.Contains(renderer))
-            renderers.Add(renderer);
+        if (renderers.Contains(renderer))
+            return;
+        renderers.Add(renderer);
+        if (renderer is TrailRenderer trail)
+            trails.Add(trail);
     }
 
-    internal void Remove(Renderer renderer) => renderers.Remove(renderer);
+    internal void Remove(Renderer renderer)
+    {
+        if (renderers.Remove(renderer) && renderer is TrailRenderer trail)
+            trails.Remove(trail);
+    }
 
     internal void AddCamera(Camera camera)
     {
@@ -40,8 +49,7 @@ public sealed class RenderRegistry
 
     internal void RecordTrails()
     {
-        foreach (var renderer in renderers)
-            if (renderer is TrailRenderer trail)
-                trail.Record();
+        foreach (var trail in trails)
+            trail.Record();
     }
 }

@@ -44,10 +44,14 @@ public class BeanBehavior : Behaviour
     public bool Eaten;
     public Vector3 chaseVelocity;
     public bool ZenChase;
-    public int playerLastCycle;
-    public float playerLastAngle;
+    /// <summary>The player's unwrapped angle in degrees when last checked; its lap and angle are worked out only when read.</summary>
+    public float playerLastDegrees;
     public bool playerLastAnglePassed;
     public bool Passed;
+
+    public int playerLastCycle => (int)MathF.Floor(playerLastDegrees / FullTurn);
+
+    public float playerLastAngle => playerLastDegrees % FullTurn;
 
     private Routine? turnRoutine;
     private Routine? colorRoutine;
@@ -159,8 +163,7 @@ public class BeanBehavior : Behaviour
 
     private void RememberPlayerAngle(float p, bool atOrPast)
     {
-        playerLastCycle = (int)MathF.Floor(p / FullTurn);
-        playerLastAngle = p % FullTurn;
+        playerLastDegrees = p;
         playerLastAnglePassed = atOrPast;
     }
 

@@ -19,12 +19,27 @@ public sealed class SinBeanBehavior : BeanBehavior
     public float lifeTime;
     public Vector3 deltaPos;
 
+    // The ray stays put while the bean moves along it, so its direction is worked out once per angle.
+    private float rayAngle = float.NaN;
+    private Vector2 rayDirection;
+
     protected override void Movement()
     {
         lifeTime += Time.deltaTime;
         float R = spawnR + amp * MathF.Sin((startAngle + lifeTime * rSpeed) * Tau / sinT);
-        float w = startAngle * Mathf.Deg2Rad;
-        deltaPos = new Vector3(R * MathF.Sin(w), R * MathF.Cos(w), 0);
+        var ray = RayDirection();
+        deltaPos = new Vector3(R * ray.X, R * ray.Y, 0);
         transform.position = PlanetManager.access!.transform.position + deltaPos;
+    }
+
+    private Vector2 RayDirection()
+    {
+        if (rayAngle != startAngle)
+        {
+            rayAngle = startAngle;
+            float w = startAngle * Mathf.Deg2Rad;
+            rayDirection = new Vector2(MathF.Sin(w), MathF.Cos(w));
+        }
+        return rayDirection;
     }
 }

@@ -72,6 +72,19 @@ public sealed class BeanManagerTests
     }
 
     [Fact]
+    public void ASineBeanTurnedToAnotherRayMovesOntoIt()
+    {
+        play.Driver.Step();
+        Spawner.SpawnSinBeans(20, 1, 1, 55, 6, 1);
+        var bean = (SinBeanBehavior)Beans().Single();
+        play.Driver.Step();
+        bean.startAngle = 60;
+        play.Driver.Step();
+
+        Assert.Equal(60, PlanetManager.access!.GetTransformAngle(bean.transform), 2);
+    }
+
+    [Fact]
     public void TwelveOrbitBeansCloseAnEllipseAroundTheChallengeCentre()
     {
         play.Driver.Step();
