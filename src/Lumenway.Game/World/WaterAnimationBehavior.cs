@@ -18,6 +18,8 @@ public abstract class WaterAnimationBehavior : Behaviour
     public SpriteRenderer? sp;
 
     private string[] folders = [];
+    private readonly FlipBookPlays plays = new();
+    private Action? onAnimationComplete;
 
     /// <summary>The frame folders' common start; a number from 1 to <see cref="FolderCount"/> ends it.</summary>
     public abstract string FolderPrefix { get; }
@@ -47,7 +49,8 @@ public abstract class WaterAnimationBehavior : Behaviour
     {
         if (sp is null)
             return;
-        StartRoutine(SpriteAnimationPlayer.AnimationPlay(sp, folders[Random.Range(0, folders.Length)], FramesPerSecond, OnAnimationComplete));
+        onAnimationComplete ??= OnAnimationComplete;
+        plays.Play(this, sp, folders[Random.Range(0, folders.Length)], FramesPerSecond, OnComplete: onAnimationComplete);
     }
 
     public void OnAnimationComplete()
