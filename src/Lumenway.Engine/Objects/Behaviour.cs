@@ -55,6 +55,12 @@ public abstract class Behaviour : Component
         return gameObject.Scene.Routines.Start(this, routine, handle);
     }
 
+    /// <summary>
+    /// A handle of this behaviour that has not run: made with the object and given to
+    /// <see cref="RestartRoutine"/> later, even the first start of a replayed routine allocates nothing.
+    /// </summary>
+    public Routine NewRoutineHandle() => new(this, null);
+
     /// <summary>Stops a routine started by this behaviour; a finished or null handle is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -13,10 +13,11 @@ public sealed class Routine
     private Routine? awaited;
     private int awaitedRun;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(Behaviour owner, IEnumerator? body)
     {
         Owner = owner;
         this.body = body;
+        IsRunning = body is not null;
     }
 
     internal Behaviour Owner { get; }
@@ -34,7 +35,7 @@ public sealed class Routine
     internal int Run { get; private set; }
 
     /// <summary>True until the routine finishes or is stopped.</summary>
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning { get; private set; }
 
     /// <summary>Ends the routine where it stands.</summary>
     public void Stop()

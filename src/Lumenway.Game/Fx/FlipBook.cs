@@ -30,10 +30,7 @@ public sealed class FlipBook : IEnumerator
         this.path = path;
         this.reverse = reverse;
         onComplete = OnComplete;
-        // A wait only holds its seconds, so one serves every run at the same rate.
-        float seconds = 1f / FPS;
-        if (frameWait is null || frameWait.Seconds != seconds)
-            frameWait = new WaitForSeconds(seconds);
+        frameWait = SpriteAnimationPlayer.FrameWait(FPS);
         frames = [];
         step = 0;
         started = false;
@@ -77,6 +74,15 @@ public sealed class FlipBookPlays
 {
     private FlipBook[] books = [];
     private Routine?[] runs = [];
+
+    /// <summary>Makes the first flip-book and handle now (as the host starts), so the first play allocates nothing either.</summary>
+    public void Prepare(Behaviour host)
+    {
+        if (books.Length > 0)
+            return;
+        books = [new FlipBook()];
+        runs = [host.NewRoutineHandle()];
+    }
 
     /// <summary>Starts the frames of <paramref name="path"/> on the sprite renderer as a routine of <paramref name="host"/>.</summary>
     public Routine Play(Behaviour host, SpriteRenderer sp, string path, float FPS, bool reverse = false, Action? OnComplete = null)

@@ -81,6 +81,8 @@ public class PlantBehavior : Behaviour
         if (PlantAngle == -1)
             PlantAngle = planet.GetTransformAngle(transform);
         SeedPassDetector();
+        animation = NewRoutineHandle();
+        onReverseAnimationComplete = OnReverseAnimationComplete;
         PrepareFramesEachSeason();
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
         // A plant made after the start was sent (the start on the first frame) arms itself now.

@@ -42,6 +42,8 @@ public abstract class WaterAnimationBehavior : Behaviour
         folders = new string[FolderCount];
         for (int n = 1; n <= FolderCount; n++)
             folders[n - 1] = FolderPrefix + n;
+        plays.Prepare(this);
+        onAnimationComplete = OnAnimationComplete;
         InvokeRepeating(PlayAnimation, Random.Range(0, LongestFirstDelay), Random.Range(PeriodRange.X, PeriodRange.Y));
     }
 

@@ -157,6 +157,20 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ANewHandleHasNotRunAndItsFirstRestartTakesIt()
+    {
+        var steps = new List<int>();
+        var handle = host.NewRoutineHandle();
+        Assert.False(handle.IsRunning);
+        driver.Step();
+
+        Assert.Same(handle, host.RestartRoutine(handle, Steps(steps)));
+        Assert.Equal(new[] { 1 }, steps);
+        driver.Step();
+        Assert.Equal(new[] { 1, 2 }, steps);
+    }
+
+    [Fact]
     public void ARestartInTheFrameTheOldRunStoppedTakesANewHandleAndTheOldNeverResumes()
     {
         int ticks = 0, others = 0;
