@@ -82,20 +82,23 @@ public sealed class RenderBenchmark : IQuickBenchmark
         var ours = new double[Rounds];
         var reference = new double[Rounds];
         long bytes = 0;
+        // The two frames are made once, outside the counted span: only the frames' own allocations count.
+        Action oursFrame = () =>
+        {
+            driver.Step();
+            HostFrame.Draw(scene, renderer, target);
+        };
+        Action rawFrame = () =>
+        {
+            driver.Step();
+            raw.Draw(scene, target.Width, target.Height);
+        };
         for (int round = 0; round < Rounds; round++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            ours[round] = FramesPerSecond(() =>
-            {
-                driver.Step();
-                HostFrame.Draw(scene, renderer, target);
-            });
+            ours[round] = FramesPerSecond(oursFrame);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            reference[round] = FramesPerSecond(() =>
-            {
-                driver.Step();
-                raw.Draw(scene, target.Width, target.Height);
-            });
+            reference[round] = FramesPerSecond(rawFrame);
         }
         double oursMedian = Median(ours), rawMedian = Median(reference);
         var counts = renderer.LastCounts;
@@ -107,10 +110,11 @@ public sealed class RenderBenchmark : IQuickBenchmark
 
     private static double FramesPerSecond(Action frame)
     {
-        var clock = Stopwatch.StartNew();
+        // A timestamp rather than a Stopwatch object, which would count in the bytes.
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < FramesPerRound; i++)
             frame();
-        return FramesPerRound / clock.Elapsed.TotalSeconds;
+        return FramesPerRound / Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     private static double Median(double[] values)

@@ -43,6 +43,24 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; its first step runs now.</summary>
     public Routine StartRoutine(IEnumerator routine) => gameObject.Scene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Stops the routine of the handle and starts the body, as <see cref="StopRoutine"/> then
+    /// <see cref="StartRoutine"/> do, but on the same handle when it can (it has ended and the frame
+    /// that ended it is over), so a routine replayed all game long allocates no handle each time.
+    /// Only for a handle this behaviour alone keeps and stops: the old handle may run again.
+    /// </summary>
+    public Routine RestartRoutine(Routine? handle, IEnumerator routine)
+    {
+        handle?.Stop();
+        return gameObject.Scene.Routines.Start(this, routine, handle);
+    }
+
+    /// <summary>
+    /// A handle of this behaviour that has not run: made with the object and given to
+    /// <see cref="RestartRoutine"/> later, even the first start of a replayed routine allocates nothing.
+    /// </summary>
+    public Routine NewRoutineHandle() => new(this, null);
+
     /// <summary>Stops a routine started by this behaviour; a finished or null handle is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

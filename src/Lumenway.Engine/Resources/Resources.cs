@@ -11,6 +11,9 @@ public static class Resources
     private static readonly Dictionary<(Type, string), object?> cache = new();
     private static readonly Dictionary<string, Sprite[]> folderCache = new(StringComparer.Ordinal);
 
+    /// <summary>Changes whenever cached loads are forgotten, so callers' caches of what was loaded can follow.</summary>
+    public static int Generation { get; private set; }
+
     /// <summary>The providers in the order they are asked.</summary>
     public static IReadOnlyList<IResourceProvider> Providers => providers;
 
@@ -106,6 +109,7 @@ public static class Resources
     /// <summary>Forgets cached loads (after providers change).</summary>
     public static void ClearCache()
     {
+        Generation++;
         cache.Clear();
         folderCache.Clear();
     }

@@ -12,12 +12,25 @@ internal sealed class RoutineScheduler
     private readonly List<Routine> running = new(64);
     private int firstStepDepth;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    /// <summary>
+    /// Starts a routine; with <paramref name="reuse"/>, an ended handle of the same owner that the list
+    /// has let go of (and whose step is not running) is started again instead of a new one.
+    /// </summary>
+    public Routine Start(Behaviour owner, IEnumerator body, Routine? reuse = null)
     {
-        var routine = new Routine(owner, body) { StartFrame = Time.frameCount };
+        Routine routine;
+        if (reuse is { IsRunning: false, Listed: false, Stepping: false } && ReferenceEquals(reuse.Owner, owner))
+        {
+            routine = reuse;
+            routine.Restart(body, Time.frameCount);
+        }
+        else
+        {
+            routine = new Routine(owner, body) { StartFrame = Time.frameCount };
+        }
         if (firstStepDepth >= MaxNestedFirstSteps)
         {
-            running.Add(routine);
+            Add(routine);
             return routine;
         }
         firstStepDepth++;
@@ -30,8 +43,14 @@ internal sealed class RoutineScheduler
             firstStepDepth--;
         }
         if (routine.IsRunning)
-            running.Add(routine);
+            Add(routine);
         return routine;
+    }
+
+    private void Add(Routine routine)
+    {
+        running.Add(routine);
+        routine.Listed = true;
     }
 
     public void Run()
@@ -53,7 +72,17 @@ internal sealed class RoutineScheduler
                 Log.Error($"A routine of {routine.Owner.GetType().Name} on \"{routine.Owner.gameObject.name}\" failed: {error}");
             }
         }
-        running.RemoveAll(static r => !r.IsRunning);
+        // Ended routines leave the list in order; each is told, so its handle can be started again.
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning)
+                running[kept++] = routine;
+            else
+                routine.Listed = false;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     public void StopAll(Behaviour owner)
@@ -66,7 +95,10 @@ internal sealed class RoutineScheduler
     public void Clear()
     {
         foreach (var routine in running)
+        {
             routine.Stop();
+            routine.Listed = false;
+        }
         running.Clear();
     }
 }

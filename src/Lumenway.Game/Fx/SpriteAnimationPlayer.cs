@@ -14,6 +14,17 @@ public static class SpriteAnimationPlayer
     // A folder is sorted once for as long as the loader keeps its frames: plants replay theirs all game long.
     private static readonly ConditionalWeakTable<Sprite[], Sprite[]> sorted = new();
 
+    // A wait only holds its seconds, so one per frame rate serves every flip-book at that rate.
+    private static readonly Dictionary<float, WaitForSeconds> frameWaits = new();
+
+    /// <summary>The wait of one frame at the rate, shared.</summary>
+    public static WaitForSeconds FrameWait(float FPS)
+    {
+        if (!frameWaits.TryGetValue(FPS, out var wait))
+            frameWaits[FPS] = wait = new WaitForSeconds(1f / FPS);
+        return wait;
+    }
+
     /// <summary>The frames of <paramref name="path"/> in natural order on the sprite renderer.</summary>
     public static IEnumerator AnimationPlay(SpriteRenderer sp, string path, float FPS, Action? OnComplete = null) =>
         Play(frame => sp.sprite = frame, path, FPS, reverse: false, OnComplete);
@@ -35,7 +46,7 @@ public static class SpriteAnimationPlayer
     private static IEnumerator Play(Action<Sprite> show, string path, float FPS, bool reverse, Action? OnComplete, bool realTime = false)
     {
         var frames = LoadSorted(path);
-        object frameWait = realTime ? new WaitForSecondsRealtime(1f / FPS) : new WaitForSeconds(1f / FPS);
+        object frameWait = realTime ? new WaitForSecondsRealtime(1f / FPS) : FrameWait(FPS);
         for (int step = 0; step < frames.Length; step++)
         {
             show(frames[reverse ? frames.Length - 1 - step : step]);

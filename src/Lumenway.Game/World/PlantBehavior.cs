@@ -48,6 +48,20 @@ public class PlantBehavior : Behaviour
     public float backToUntriggeredAngleOffest = 30;
 
     private Routine? animation;
+    private readonly FlipBook flipBook = new();
+    private Action? onReverseAnimationComplete;
+
+    /// <summary>A kind's folders in a season on a map, made once: a pass builds no path.</summary>
+    private sealed class KindPaths(string folder)
+    {
+        public readonly string Folder = folder;
+        public readonly string Sprout = folder + "Sprout";
+        public readonly string Grow = folder + "Grow";
+    }
+
+    private static readonly Dictionary<(string Map, string Kind, string Season), KindPaths> kindPaths = new();
+    private static readonly Dictionary<string, string> hsvPaths = new(StringComparer.Ordinal);
+    private static int pathsGeneration = -1;
 
     /// <summary>Frames per second of the sprouting and growing animations.</summary>
     protected virtual float GrowFramesPerSecond => 36;
@@ -67,6 +81,8 @@ public class PlantBehavior : Behaviour
         if (PlantAngle == -1)
             PlantAngle = planet.GetTransformAngle(transform);
         SeedPassDetector();
+        animation = NewRoutineHandle();
+        onReverseAnimationComplete = OnReverseAnimationComplete;
         PrepareFramesEachSeason();
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
         // A plant made after the start was sent (the start on the first frame) arms itself now.
@@ -127,11 +143,11 @@ public class PlantBehavior : Behaviour
 
     public virtual void BackToUntriggered()
     {
-        string folder = BaseFolder(CurrentSeason());
+        var paths = PathsOf(PlantName, CurrentSeason());
         string? path = currentStage switch
         {
-            PlantStage.Grown => folder + "Grow",
-            PlantStage.Sapling => folder + "Sprout",
+            PlantStage.Grown => paths.Grow,
+            PlantStage.Sapling => paths.Sprout,
             _ => null,
         };
         currentStage = PlantStage.NotTriggered;
@@ -150,7 +166,7 @@ public class PlantBehavior : Behaviour
 
     public virtual void LoadHSVSetting(string plantName, string season)
     {
-        var settings = JsonSettings.Load("Json/" + MapName() + "HSVPlant");
+        var settings = JsonSettings.Load(HsvPath());
         if (settings is null || !settings.TryGetEntry(plantName, season, out var entry))
             return;
         float hue = JsonSettings.Number(entry, "H") + Random.Range(-TintJitter, TintJitter);
@@ -159,16 +175,14 @@ public class PlantBehavior : Behaviour
         HSVMat.SetVector(HSVProperty, new Vector4(hue, saturation, value, 0));
     }
 
-    public virtual void PlayAnimation(string path)
-    {
-        StopRoutine(animation);
-        animation = StartRoutine(SpriteAnimationPlayer.AnimationPlay(sp, path, GrowFramesPerSecond));
-    }
+    // One flip-book replayed: the last play is stopped before the next, as before.
+    public virtual void PlayAnimation(string path) =>
+        animation = RestartRoutine(animation, flipBook.Play(sp, path, GrowFramesPerSecond));
 
     public virtual void ReversePlayAnimation(string path)
     {
-        StopRoutine(animation);
-        animation = StartRoutine(SpriteAnimationPlayer.ReverseAnimationPlay(sp, path, WitherFramesPerSecond, OnReverseAnimationComplete));
+        onReverseAnimationComplete ??= OnReverseAnimationComplete;
+        animation = RestartRoutine(animation, flipBook.Play(sp, path, WitherFramesPerSecond, reverse: true, onReverseAnimationComplete));
     }
 
     public void OnReverseAnimationComplete() => sp.sprite = null;
@@ -180,11 +194,34 @@ public class PlantBehavior : Behaviour
     public string BaseFolder(string season) => BaseFolder(PlantName, season);
 
     /// <summary>The base folder of a kind of plant of this map in a season.</summary>
-    public static string BaseFolder(string plantName, string season)
+    public static string BaseFolder(string plantName, string season) => PathsOf(plantName, season).Folder;
+
+    private static KindPaths PathsOf(string plantName, string season)
     {
-        string kindFolder = "Plants/" + MapName() + "/" + plantName + "/";
-        string seasonFolder = kindFolder + season + "/";
-        return Resources.LoadAll(seasonFolder).Length > 0 ? seasonFolder : kindFolder;
+        // What a folder holds can change only with the resources.
+        if (pathsGeneration != Resources.Generation)
+        {
+            kindPaths.Clear();
+            hsvPaths.Clear();
+            pathsGeneration = Resources.Generation;
+        }
+        string map = MapName();
+        if (!kindPaths.TryGetValue((map, plantName, season), out var paths))
+        {
+            string kindFolder = "Plants/" + map + "/" + plantName + "/";
+            string seasonFolder = kindFolder + season + "/";
+            paths = new KindPaths(Resources.LoadAll(seasonFolder).Length > 0 ? seasonFolder : kindFolder);
+            kindPaths[(map, plantName, season)] = paths;
+        }
+        return paths;
+    }
+
+    private static string HsvPath()
+    {
+        string map = MapName();
+        if (!hsvPaths.TryGetValue(map, out var path))
+            hsvPaths[map] = path = "Json/" + map + "HSVPlant";
+        return path;
     }
 
     /// <summary>Draws the kind's frames of this season and the next now, so no pass waits on them.</summary>
@@ -210,9 +247,9 @@ public class PlantBehavior : Behaviour
 
     private static void PrepareFrames(string plantName, string season)
     {
-        string folder = BaseFolder(plantName, season);
-        Resources.LoadAll(folder + "Sprout");
-        Resources.LoadAll(folder + "Grow");
+        var paths = PathsOf(plantName, season);
+        Resources.LoadAll(paths.Sprout);
+        Resources.LoadAll(paths.Grow);
     }
 
     private void Pass(bool byPlayer)
@@ -221,17 +258,17 @@ public class PlantBehavior : Behaviour
             return;
         passTriggerCD = PassCooldownSeconds;
         string season = CurrentSeason();
-        string folder = BaseFolder(season);
+        var paths = PathsOf(PlantName, season);
         string? path = null;
         float energy = GrowEnergy;
         switch (currentStage)
         {
             case PlantStage.Sapling:
-                path = folder + "Grow";
+                path = paths.Grow;
                 Grow();
                 break;
             case PlantStage.NotTriggered:
-                path = Sprout(folder);
+                path = Sprout(paths);
                 energy = SproutEnergy;
                 break;
         }
@@ -244,17 +281,16 @@ public class PlantBehavior : Behaviour
     }
 
     /// <summary>Sprouts, or grows at once when the kind has no sprouting frames; the frames to play.</summary>
-    private string Sprout(string folder)
+    private string Sprout(KindPaths paths)
     {
-        string sprout = folder + "Sprout";
-        if (Resources.LoadAll(sprout).Length == 0)
+        if (Resources.LoadAll(paths.Sprout).Length == 0)
         {
             Grow();
-            return folder + "Grow";
+            return paths.Grow;
         }
         currentStage = PlantStage.Sapling;
         RunStatistics.plantsSprouted++;
-        return sprout;
+        return paths.Sprout;
     }
 
     private void Grow()

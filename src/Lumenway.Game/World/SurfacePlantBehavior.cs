@@ -23,7 +23,11 @@ public class SurfacePlantBehavior : PlantBehavior
     {
         base.Start();
         if (PlantName.Length == 0 && SurfacePlantNames.Count > 0)
+        {
             PlantName = SurfacePlantNames[Random.Range(0, SurfacePlantNames.Count)];
+            // The base drew the frames of no kind yet: draw this kind's now, as every other plant does, not at the first pass.
+            PrepareFrames(PlantName);
+        }
     }
 
     protected override bool PlayerPassCounts() =>

@@ -18,6 +18,8 @@ public abstract class WaterAnimationBehavior : Behaviour
     public SpriteRenderer? sp;
 
     private string[] folders = [];
+    private readonly FlipBookPlays plays = new();
+    private Action? onAnimationComplete;
 
     /// <summary>The frame folders' common start; a number from 1 to <see cref="FolderCount"/> ends it.</summary>
     public abstract string FolderPrefix { get; }
@@ -40,6 +42,8 @@ public abstract class WaterAnimationBehavior : Behaviour
         folders = new string[FolderCount];
         for (int n = 1; n <= FolderCount; n++)
             folders[n - 1] = FolderPrefix + n;
+        plays.Prepare(this);
+        onAnimationComplete = OnAnimationComplete;
         InvokeRepeating(PlayAnimation, Random.Range(0, LongestFirstDelay), Random.Range(PeriodRange.X, PeriodRange.Y));
     }
 
@@ -47,7 +51,8 @@ public abstract class WaterAnimationBehavior : Behaviour
     {
         if (sp is null)
             return;
-        StartRoutine(SpriteAnimationPlayer.AnimationPlay(sp, folders[Random.Range(0, folders.Length)], FramesPerSecond, OnAnimationComplete));
+        onAnimationComplete ??= OnAnimationComplete;
+        plays.Play(this, sp, folders[Random.Range(0, folders.Length)], FramesPerSecond, OnComplete: onAnimationComplete);
     }
 
     public void OnAnimationComplete()

@@ -139,6 +139,81 @@ public class RoutineTests
         Assert.InRange(legs - afterStart, 3, 3 * 64);
     }
 
+    [Fact]
+    public void ARestartedHandleRunsTheNewBodyFromItsFirstStepOnTheSameHandle()
+    {
+        var steps = new List<int>();
+        var first = host.RestartRoutine(null, Steps(steps));
+        driver.RunFrames(2);
+        Assert.False(first.IsRunning);
+
+        var second = host.RestartRoutine(first, Steps(steps));
+        Assert.Same(first, second);
+        Assert.True(second.IsRunning);
+        Assert.Equal(new[] { 1, 2, 1 }, steps);
+        driver.Step();
+        Assert.Equal(new[] { 1, 2, 1, 2 }, steps);
+        Assert.False(second.IsRunning);
+    }
+
+    [Fact]
+    public void ANewHandleHasNotRunAndItsFirstRestartTakesIt()
+    {
+        var steps = new List<int>();
+        var handle = host.NewRoutineHandle();
+        Assert.False(handle.IsRunning);
+        driver.Step();
+
+        Assert.Same(handle, host.RestartRoutine(handle, Steps(steps)));
+        Assert.Equal(new[] { 1 }, steps);
+        driver.Step();
+        Assert.Equal(new[] { 1, 2 }, steps);
+    }
+
+    [Fact]
+    public void ARestartInTheFrameTheOldRunStoppedTakesANewHandleAndTheOldNeverResumes()
+    {
+        int ticks = 0, others = 0;
+        var old = host.StartRoutine(Forever(() => ticks++));
+        driver.Step();
+        var fresh = host.RestartRoutine(old, Forever(() => others++));
+        Assert.NotSame(old, fresh);
+        Assert.False(old.IsRunning);
+        driver.RunFrames(3);
+        Assert.Equal(2, ticks);
+        Assert.Equal(4, others);
+    }
+
+    [Fact]
+    public void ARoutineWaitingForOneRunOfAHandleDoesNotWaitForItsNextRun()
+    {
+        var steps = new List<int>();
+        Routine? awaited = null;
+        IEnumerator Waiter()
+        {
+            yield return null;
+            yield return awaited;
+            steps.Add(2);
+        }
+        // The waiter comes first in the list: it looks at the handle before the frame's step ends it.
+        var waiter = host.StartRoutine(Waiter());
+        awaited = host.StartRoutine(After(new WaitForSeconds(0.15f), () => steps.Add(1)));
+        driver.RunFrames(2);
+        Assert.Equal(new[] { 1 }, steps);
+
+        var replay = host.RestartRoutine(awaited, Forever(() => { }));
+        Assert.Same(awaited, replay);
+        driver.Step();
+        Assert.Equal(new[] { 1, 2 }, steps);
+        Assert.False(waiter.IsRunning);
+    }
+
+    private static IEnumerator AfterRoutine(Routine routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
     private static IEnumerator Steps(List<int> steps)
     {
         steps.Add(1);

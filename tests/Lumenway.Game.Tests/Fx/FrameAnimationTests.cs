@@ -79,6 +79,47 @@ public sealed class FrameAnimationTests
         Assert.Equal(2, completions);
     }
 
+    [Fact]
+    public void AReplayedFlipBookShowsWhatANewRoutineWouldFrameForFrame()
+    {
+        stub.AddFrames("Plants/Grow", "f10", "f1", "f2");
+        stub.AddFrames("Plants/Sprout", "s2", "s1");
+        var fresh = RoutineHost.Create("Fresh");
+        var freshSprite = fresh.gameObject.AddComponent<SpriteRenderer>();
+        var replayed = RoutineHost.Create("Replayed");
+        var replayedSprite = replayed.gameObject.AddComponent<SpriteRenderer>();
+        var plays = new FlipBookPlays();
+        var calls = new List<string>();
+        Routine? firstHandle = null;
+        // Plays one after another, one started while the last still runs, reversed and at another rate.
+        (int Frame, string Path, float Fps, bool Reverse)[] script =
+            [(0, "Plants/Grow", 10, false), (30, "Plants/Sprout", 12, true), (40, "Plants/Grow", 10, false), (80, "Plants/Grow", 20, true)];
+        var shown = new List<(string?, string?)>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            foreach (var (at, path, fps, reverse) in script)
+            {
+                if (at != frame)
+                    continue;
+                string tag = path + at;
+                fresh.StartRoutine(reverse
+                    ? SpriteAnimationPlayer.ReverseAnimationPlay(freshSprite, path, fps, () => calls.Add("fresh " + tag))
+                    : SpriteAnimationPlayer.AnimationPlay(freshSprite, path, fps, () => calls.Add("fresh " + tag)));
+                var handle = plays.Play(replayed, replayedSprite, path, fps, reverse, () => calls.Add("replayed " + tag));
+                firstHandle ??= handle;
+                if (at == 80)
+                    Assert.Same(firstHandle, handle);
+            }
+            shown.Add((freshSprite.sprite?.name, replayedSprite.sprite?.name));
+            driver.Step();
+        }
+
+        Assert.All(shown, pair => Assert.Equal(pair.Item1, pair.Item2));
+        Assert.Equal(calls.Where(c => c.StartsWith("fresh ", StringComparison.Ordinal)).Select(c => c[6..]),
+            calls.Where(c => c.StartsWith("replayed ", StringComparison.Ordinal)).Select(c => c[9..]));
+        Assert.Equal(8, calls.Count);
+    }
+
     [Theory]
     [InlineData(0f, true, false)]
     [InlineData(90f, false, true)]

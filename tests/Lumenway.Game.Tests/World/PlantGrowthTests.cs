@@ -188,6 +188,37 @@ public sealed class PlantGrowthTests : IDisposable
         Assert.Equal("Plants/Earth/Birch/Summer/", birch.BaseFolder("Summer"));
     }
 
+    [Fact]
+    public void TheFoldersKeptForAKindFollowTheResourcesWhenTheyChange()
+    {
+        var field = PlayField.Create().Start();
+        var birch = PlantAt<PlantBehavior>(field, 200, "Birch");
+        Assert.Equal("Plants/Earth/Birch/", birch.BaseFolder("Fall"));
+
+        stub.AddFrames("Plants/Earth/Birch/Fall/Grow", "fall1");
+        Assert.Equal("Plants/Earth/Birch/Fall/", birch.BaseFolder("Fall"));
+    }
+
+    [Fact]
+    public void AReplayedGrowthShowsEachPlayFromItsFirstFrameAndAWitherClearsTheSprite()
+    {
+        var field = PlayField.Create().Start();
+        var oak = PlantAt<PlantBehavior>(field, 200, "Oak");
+        oak.PlayerPass();
+        Assert.Equal("sprout1", oak.sp.sprite?.name);
+        field.Driver.RunFrames(30);
+        Assert.Equal("sprout2", oak.sp.sprite?.name);
+
+        oak.BackToUntriggered();
+        Assert.Equal("sprout2", oak.sp.sprite?.name);
+        field.Driver.RunFrames(30);
+        Assert.Null(oak.sp.sprite);
+
+        oak.passTriggerCD = 0;
+        oak.PlayerPass();
+        Assert.Equal("sprout1", oak.sp.sprite?.name);
+    }
+
     [Theory]
     [InlineData(29.8f, false)]
     [InlineData(30.2f, true)]

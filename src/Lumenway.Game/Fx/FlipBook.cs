@@ -1,0 +1,101 @@
+using System.Collections;
+using Lumenway.Engine;
+
+namespace Lumenway.Game.Fx;
+
+/// <summary>
+/// The flip-book routine of <see cref="SpriteAnimationPlayer.AnimationPlay"/> and
+/// <see cref="SpriteAnimationPlayer.ReverseAnimationPlay"/> as one object that plays again and again:
+/// <see cref="Play"/> sets it up as those make a new one, step for step. One run at a time: replay it
+/// only when its last run has ended or been stopped (see <see cref="FlipBookPlays"/>).
+/// </summary>
+public sealed class FlipBook : IEnumerator
+{
+    private SpriteRenderer? sp;
+    private string path = "";
+    private bool reverse;
+    private Action? onComplete;
+    private Sprite[] frames = [];
+    private int step;
+    private bool started;
+    private bool ended = true;
+    private WaitForSeconds? frameWait;
+
+    public object? Current { get; private set; }
+
+    /// <summary>Makes this the routine of the frames of <paramref name="path"/> on the sprite renderer; start it at once.</summary>
+    public FlipBook Play(SpriteRenderer sp, string path, float FPS, bool reverse = false, Action? OnComplete = null)
+    {
+        this.sp = sp;
+        this.path = path;
+        this.reverse = reverse;
+        onComplete = OnComplete;
+        frameWait = SpriteAnimationPlayer.FrameWait(FPS);
+        frames = [];
+        step = 0;
+        started = false;
+        ended = false;
+        Current = null;
+        return this;
+    }
+
+    public bool MoveNext()
+    {
+        if (ended)
+            return false;
+        if (!started)
+        {
+            started = true;
+            frames = SpriteAnimationPlayer.LoadSorted(path);
+        }
+        if (step < frames.Length)
+        {
+            sp!.sprite = frames[reverse ? frames.Length - 1 - step : step];
+            step++;
+            Current = frameWait;
+            return true;
+        }
+        ended = true;
+        Current = null;
+        // Last: the call back may play this flip-book again.
+        onComplete?.Invoke();
+        return false;
+    }
+
+    public void Reset() => throw new NotSupportedException("Play the flip-book again instead.");
+}
+
+/// <summary>
+/// Flip-book plays on one behaviour that allocate nothing once warm: each play takes a flip-book and
+/// a routine handle whose last run has ended, so plays that overlap still run side by side as
+/// separate routines would, and a new pair is made only when every one is busy.
+/// </summary>
+public sealed class FlipBookPlays
+{
+    private FlipBook[] books = [];
+    private Routine?[] runs = [];
+
+    /// <summary>Makes the first flip-book and handle now (as the host starts), so the first play allocates nothing either.</summary>
+    public void Prepare(Behaviour host)
+    {
+        if (books.Length > 0)
+            return;
+        books = [new FlipBook()];
+        runs = [host.NewRoutineHandle()];
+    }
+
+    /// <summary>Starts the frames of <paramref name="path"/> on the sprite renderer as a routine of <paramref name="host"/>.</summary>
+    public Routine Play(Behaviour host, SpriteRenderer sp, string path, float FPS, bool reverse = false, Action? OnComplete = null)
+    {
+        int i = 0;
+        while (i < books.Length && runs[i] is { IsRunning: true })
+            i++;
+        if (i == books.Length)
+        {
+            Array.Resize(ref books, i + 1);
+            Array.Resize(ref runs, i + 1);
+            books[i] = new FlipBook();
+        }
+        return runs[i] = host.RestartRoutine(runs[i], books[i].Play(sp, path, FPS, reverse, OnComplete));
+    }
+}
