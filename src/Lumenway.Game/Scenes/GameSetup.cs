@@ -26,6 +26,7 @@ public static class GameSetup
         LayerMask.NameToLayer(BlackyBehavior.LayerName);
         LayerMask.NameToLayer(BeanTemplates.LayerName);
         LayerMask.NameToLayer(CreatureTemplates.BulletLayerName);
+        LayerMask.NameToLayer(CompanionTemplates.LayerName);
         EffectTemplates.Register();
         BeanTemplates.Register();
         CreatureTemplates.Register();
