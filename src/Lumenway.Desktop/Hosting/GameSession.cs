@@ -9,7 +9,7 @@ namespace Lumenway.Desktop.Hosting;
 /// <summary>
 /// One run of the game, window or headless: seeds, settings, the first scene, guarded frames,
 /// Zen mode and the autostart after the first frame of every loaded scene, the input (a person's,
-/// the autoplayer's or a replay's), the replay kept of it, the recording and the report at the end.
+/// the idle start screen's demo, the autoplayer's or a replay's), the replay kept of it, the recording and the report at the end.
 /// </summary>
 internal sealed class GameSession
 {
@@ -54,7 +54,7 @@ internal sealed class GameSession
             recorder = new ReplayRecorder(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen, settings);
         }
         EngineState.Reset(Seed, prefs);
-        Input.Source = replay ?? (options.Autoplay ? new Autoplayer(input) : input);
+        Input.Source = replay ?? PlayedBy(input);
         // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
         foreach (var signal in stopSignals)
             signals.Add(PosixSignalRegistration.Create(signal, static context =>
@@ -77,6 +77,13 @@ internal sealed class GameSession
         {
             Report("Loading the scene", error);
         }
+    }
+
+    /// <summary>A person's input, with the demo of the idle start screen unless the run starts its levels itself, and the autoplayer when asked.</summary>
+    private IInputSource PlayedBy(IInputSource person)
+    {
+        var input = options.Autostart ? person : new AttractMode(person);
+        return options.Autoplay ? new Autoplayer(input) : input;
     }
 
     /// <summary>Runs one frame (of the replay's time when one plays) and gives the seconds stepped; a failure is said once and the loop goes on.</summary>

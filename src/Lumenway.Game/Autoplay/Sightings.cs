@@ -8,9 +8,8 @@ using Lumenway.Game.Scenes;
 namespace Lumenway.Game.Autoplay;
 
 /// <summary>
-/// What can be seen around the player, found through the physics grid: beans to catch, Blackies and
-/// bullets to keep clear of. Motion is read as a person reads it, from where a thing was a frame ago.
-/// Companions join as one more layer and reader each.
+/// What can be seen around the player, found through the physics grid: beans and companions to catch,
+/// Blackies and bullets to keep clear of. Motion is read as a person reads it, from where a thing was a frame ago.
 /// </summary>
 public sealed class Sightings
 {
@@ -24,6 +23,12 @@ public sealed class Sightings
     // A passed bean turns into a Blacky within a second or two: catching it now is worth more.
     private const float PassedBeanValue = 1.5f;
     private const float DangerValue = -1;
+    // A Whity hunts Blackies for the rest of the game, a Bluey gives ten seconds of the widest catch,
+    // and a touch brings Pinky a third of the way to joining.
+    private const float WhityValue = 2;
+    private const float BlueyValue = 3;
+    private const float PinkyTouchValue = 2;
+    private const int WhitySlots = 3;
     private const float BlackyClearance = 0.5f;
     private const float BulletReach = 0.75f;
     private const float BulletClearance = 0.6f;
@@ -35,6 +40,7 @@ public sealed class Sightings
     private readonly int beanMask = LayerMask.GetMask(BeanTemplates.LayerName);
     private readonly int blackyMask = LayerMask.GetMask(BlackyBehavior.LayerName);
     private readonly int bulletMask = LayerMask.GetMask(CreatureTemplates.BulletLayerName);
+    private readonly int companionMask = LayerMask.GetMask(CompanionTemplates.LayerName);
 
     public int Count { get; private set; }
 
@@ -49,6 +55,7 @@ public sealed class Sightings
         Gather(player, beanMask, secondsSinceLastLook, ReadBean);
         Gather(player, blackyMask, secondsSinceLastLook, ReadBlacky);
         Gather(player, bulletMask, secondsSinceLastLook, ReadBullet);
+        Gather(player, companionMask, secondsSinceLastLook, ReadCompanion);
     }
 
     private void Gather(Vector2 player, int mask, float seconds, Func<Collider2D, Sighting?> read)
@@ -70,6 +77,21 @@ public sealed class Sightings
         hit.GetComponent<BeanBehavior>() is { Eaten: false, ZenChase: false } bean
             ? new Sighting { Reach = bean.radius, Value = bean.Passed ? PassedBeanValue : BeanValue }
             : null;
+
+    // A companion is worth going for only while it can still be taken.
+    private static Sighting? ReadCompanion(Collider2D hit)
+    {
+        if (hit.GetComponent<WhityBehavior>() is { Eaten: false })
+            return PlayerManager.access is { } player && player.GetCurrentWhityCount() < WhitySlots ? Catch(WhityValue) : null;
+        if (hit.GetComponent<BlueyManager>() is { Eaten: false })
+            return Catch(BlueyValue);
+        if (hit.GetComponent<PinkyManager>() is { isFollowing: false, touchLockedOut: false })
+            return Catch(PinkyTouchValue);
+        return null;
+    }
+
+    // The catch radius itself is the reach: a companion is taken at the player's energy radius.
+    private static Sighting Catch(float value) => new() { Reach = 0, Value = value };
 
     private static Sighting? ReadBlacky(Collider2D hit) =>
         hit.GetComponent<BlackyBehavior>() is { IsRemoved: false }

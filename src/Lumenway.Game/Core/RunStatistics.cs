@@ -15,6 +15,7 @@ public static class RunStatistics
     public static int bulletsFired;
     public static int gameOvers;
     public static int reloads;
+    public static int demosStarted;
 
     public static int whitiesSpawned;
     public static int whitiesJoined;
@@ -35,7 +36,7 @@ public static class RunStatistics
     {
         beansSpawned = beansCaught = beansPassed = 0;
         blackiesCreated = blackiesMerged = blackiesKilled = bulletsFired = 0;
-        gameOvers = reloads = 0;
+        gameOvers = reloads = demosStarted = 0;
         whitiesSpawned = whitiesJoined = whityKills = 0;
         pinkiesSpawned = pinkyTouches = pinkyWon = pinkyWaves = 0;
         blueysSpawned = blueysEaten = 0;
@@ -55,6 +56,7 @@ public static class RunStatistics
         values[nameof(bulletsFired)] = bulletsFired;
         values[nameof(gameOvers)] = gameOvers;
         values[nameof(reloads)] = reloads;
+        values[nameof(demosStarted)] = demosStarted;
         values[nameof(whitiesSpawned)] = whitiesSpawned;
         values[nameof(whitiesJoined)] = whitiesJoined;
         values[nameof(whityKills)] = whityKills;

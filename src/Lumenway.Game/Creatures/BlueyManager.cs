@@ -18,7 +18,7 @@ public sealed class BlueyManager : Behaviour
 
     public float spawnW;
 
-    private bool Eaten;
+    internal bool Eaten;
 
     protected override void Update()
     {

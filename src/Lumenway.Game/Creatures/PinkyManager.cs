@@ -62,6 +62,7 @@ public sealed class PinkyManager : Behaviour
     internal int maxWave = 3;
     internal int waveCount;
     internal float waveCD;
+    internal bool touchLockedOut;
 
     private Routine? randomMovementRoutine;
     private Routine? checkPlayerDistRoutine;
@@ -197,7 +198,9 @@ public sealed class PinkyManager : Behaviour
                 Join();
                 yield break;
             }
+            touchLockedOut = true;
             yield return TouchLockout;
+            touchLockedOut = false;
         }
     }
 

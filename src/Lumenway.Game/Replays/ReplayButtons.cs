@@ -11,4 +11,13 @@ public enum ReplayButtons
 
     /// <summary>A pause was asked (Esc, the window losing focus) before the frame.</summary>
     PauseAsked = 2,
+
+    /// <summary>The start screen began a demo on the frame's input.</summary>
+    DemoBegan = 4,
+
+    /// <summary>A press ended the demo on the frame's input.</summary>
+    DemoEnded = 8,
+
+    /// <summary>Every flag a frame can hold.</summary>
+    All = Held | PauseAsked | DemoBegan | DemoEnded,
 }

@@ -160,7 +160,7 @@ public static class ReplayFormat
             float seconds = run[0].TryGetSingle(out float s) ? s : float.NaN;
             if (!(seconds >= 0 && seconds <= LongestFrameSeconds))
                 throw new ReplayFormatException($"a frame time is not from 0 to {LongestFrameSeconds} seconds");
-            if (!run[1].TryGetInt32(out int buttons) || buttons < 0 || buttons > (int)(ReplayButtons.Held | ReplayButtons.PauseAsked))
+            if (!run[1].TryGetInt32(out int buttons) || buttons < 0 || buttons > (int)ReplayButtons.All)
                 throw new ReplayFormatException("a frame's buttons are not 0 to 3");
             if (!run[2].TryGetInt32(out int count) || count < 1 || count > MaxFrames - replay.FrameCount)
                 throw new ReplayFormatException($"a run's count is below 1 or the frames pass {MaxFrames}");

@@ -1,10 +1,11 @@
 using Lumenway.Engine;
+using Lumenway.Game.Autoplay;
 
 namespace Lumenway.Game.Replays;
 
 /// <summary>
 /// Plays a replay back frame by frame: the frame's time for the host to step, its buttons as the
-/// space key, its pause as asked, and the level started after the frames it was started after.
+/// space key, its pause as asked, its demos, and the level started after the frames it was started after.
 /// </summary>
 public sealed class ReplayPlayer(Replay replay) : IInputSource
 {
@@ -39,8 +40,13 @@ public sealed class ReplayPlayer(Replay replay) : IInputSource
         return true;
     }
 
+    /// <summary>The recorded button; a demo begins and ends where the recording's did, on the frame's input as there.</summary>
     public InputState Read()
     {
+        if (current.HasFlag(ReplayButtons.DemoBegan))
+            DemoGame.Begin();
+        if (current.HasFlag(ReplayButtons.DemoEnded))
+            DemoGame.End();
         var state = new InputState();
         state.SetKey(Key.Space, current.HasFlag(ReplayButtons.Held));
         return state;

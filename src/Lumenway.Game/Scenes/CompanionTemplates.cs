@@ -11,6 +11,11 @@ namespace Lumenway.Game.Scenes;
 /// </summary>
 public static class CompanionTemplates
 {
+    /// <summary>The physics layer of the companions' places, seen only by the autoplayer (they meet the player by distance).</summary>
+    public const string LayerName = "Companion";
+
+    // Only the place is found; the catch itself is the player's energy radius.
+    private const float PlaceColliderRadius = 0.1f;
     private const string CreatureLayer = "Creatures";
     private const string ItemLayer = "Items";
     // Above the Blackies and their tails in the same layer.
@@ -50,7 +55,7 @@ public static class CompanionTemplates
 
     private static GameObject CreateWhity<T>(string spritePath, float scale, Color glowColor) where T : WhityBehavior, new()
     {
-        var whity = new GameObject("Whity");
+        var whity = Place("Whity");
         var body = Body(whity.transform, scale);
         AddSprite(body, "Glow", WhityGlowScale, "Sprites/Common/Glow", glowColor, CreatureLayer, CompanionOrder, glow);
         AddSprite(body, "Sprite", 1, spritePath, Color.white, CreatureLayer, CompanionOrder + 1, null);
@@ -62,7 +67,7 @@ public static class CompanionTemplates
     // The halos wait unlit; each touch lights one.
     private static GameObject CreatePinky()
     {
-        var pinky = new GameObject("Pinky");
+        var pinky = Place("Pinky");
         var body = Body(pinky.transform, PinkyScale);
         AddSprite(body, "Glow", PinkyGlowScale, "Sprites/Common/Glow", PinkyGlow, CreatureLayer, CompanionOrder, glow);
         AddSprite(body, "Sprite", 1, "Sprites/Common/Pinky", Color.white, CreatureLayer, CompanionOrder + 1, null);
@@ -75,12 +80,20 @@ public static class CompanionTemplates
 
     private static GameObject CreateBluey()
     {
-        var bluey = new GameObject("Bluey");
+        var bluey = Place("Bluey");
         var body = Body(bluey.transform, BlueyScale);
         AddSprite(body, "Glow", BlueyGlowScale, "Sprites/Common/Glow", BlueyGlow, ItemLayer, CompanionOrder, glow);
         AddSprite(body, "Sprite", 1, "Sprites/Common/Bluey", BlueyBody, ItemLayer, CompanionOrder + 1, null);
         bluey.AddComponent<BlueyManager>();
         return bluey;
+    }
+
+    private static GameObject Place(string name)
+    {
+        var place = new GameObject(name);
+        place.layer = LayerMask.NameToLayer(LayerName);
+        place.AddComponent<CircleCollider2D>().radius = PlaceColliderRadius;
+        return place;
     }
 
     private static Transform Body(Transform root, float scale)

@@ -1,4 +1,5 @@
 using Lumenway.Engine;
+using Lumenway.Game.Autoplay;
 using Lumenway.Game.Beans;
 using Lumenway.Game.Core;
 using Lumenway.Game.Creatures;
@@ -25,6 +26,7 @@ public static class GameSetup
         LayerMask.NameToLayer(BlackyBehavior.LayerName);
         LayerMask.NameToLayer(BeanTemplates.LayerName);
         LayerMask.NameToLayer(CreatureTemplates.BulletLayerName);
+        LayerMask.NameToLayer(CompanionTemplates.LayerName);
         EffectTemplates.Register();
         BeanTemplates.Register();
         CreatureTemplates.Register();
@@ -69,17 +71,22 @@ public static class GameSetup
         values["difficulty"] = calendar is null ? null : DifficultyManager.LevelForMonth(calendar.Month);
         values["gameOver"] = LevelManager.access?.hasGameOver;
         values["levelStarted"] = LevelManager.access?.hasLevelStarted;
-        values["highscore"] = Prefs.GetFloat("highscore");
+        values["highscore"] = StoredBest();
         var scene = SceneManager.Active;
         values["beansAlive"] = scene.CountObjects(o => o.GetComponent<BeanBehavior>() is not null);
         values["blackiesAlive"] = scene.CountObjects(o => o.GetComponent<BlackyBehavior>() is not null);
         values["zen"] = LevelManager.access?.Zenmode;
         ReportWorld(values);
         values["menuState"] = UIMenuManager.access?.State.ToString();
+        values["demo"] = DemoGame.IsPlaying;
         values["timeScale"] = Time.timeScale;
         values["texts"] = VisibleTexts.Of(SceneManager.Active);
         RunStatistics.Report(values);
     }
+
+    /// <summary>The best score as stored, not as a demo playing now would see it.</summary>
+    private static float StoredBest() =>
+        DemoGame.StoredSettings.TryGet(JourneyDays.HighscoreKey, out var best) && best.IsFloat ? (float)best.Number : 0;
 
     /// <summary>The plants standing now and the season colours of the sky and the vignette.</summary>
     private static void ReportWorld(IDictionary<string, object?> values)

@@ -64,6 +64,7 @@ public static class OverlayBuilder
         menu.ZenmodeButton = CreateZenButton(root, menu);
         CreateOptionMenu(root, menu);
         CreateMenuButton(root, menu);
+        CreateDemoMark(canvas);
         menu.creditCanvasGroup = CreateCredits(root);
         menu.GameOverCanvasGroup = CreateGameOver(root);
         CreateFocusRing(canvas);
@@ -180,6 +181,15 @@ public static class OverlayBuilder
         var pivot = new Vector2(fromLeftEnd ? capShare : 1 - capShare, 0.5f);
         var stroke = Element(name, button, anchor, pivot, position, new Vector2(StrokeLength, StrokeThickness));
         return Picture(stroke, "Sprites/UI/Icons/Stroke", Light);
+    }
+
+    // Under the menu button, a corner that play leaves empty.
+    private static void CreateDemoMark(GameObject canvas)
+    {
+        var mark = Element("DemoMark", canvas.transform, TopLeft, Centre, new Vector2(64, -134), new Vector2(120, 32));
+        var label = Label(mark, "demo", 20, TextAnchor.MiddleCenter, Light);
+        mark.SetActive(false);
+        canvas.AddComponent<DemoMarkBehavior>().Mark = label;
     }
 
     private static CanvasGroup CreateCredits(Transform parent)

@@ -58,6 +58,22 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(root.GetProperty("texts").EnumerateArray(), t => t.GetString()!.StartsWith("رحلة", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(new[] { "--keys", "0.1:Down" }, 1500, true, 1)]
+    [InlineData(new[] { "--keys", "24:Escape" }, 1500, false, 1)]
+    [InlineData(new[] { "--autostart", "--zen" }, 1500, false, 0)]
+    public void AnIdleStartScreenPlaysADemoUnlessTheRunStartsItself(string[] input, int frames, bool demo, int demosStarted)
+    {
+        string report = Path.Combine(folder, "demo.json");
+
+        Assert.Equal(0, Program.Run(["--headless", "--scene", "Earth", "--frames", $"{frames}", .. input, "--report", report]));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(demo, root.GetProperty("demo").GetBoolean());
+        Assert.Equal(demosStarted, root.GetProperty("demosStarted").GetInt32());
+    }
+
     [Fact]
     public void ThePlayersOwnFilesComeFirstAndAreListed()
     {

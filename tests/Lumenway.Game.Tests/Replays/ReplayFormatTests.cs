@@ -36,7 +36,7 @@ public sealed class ReplayFormatTests
     [InlineData("\"zen\":false", "\"zen\":false,\"zen\":true")]
     [InlineData("\"day\":3.5", "\"day\":3.5,\"extra\":1")]
     [InlineData("[0.02,1,3]", "[-0.02,1,3]")]
-    [InlineData("[0.02,1,3]", "[0.02,4,3]")]
+    [InlineData("[0.02,1,3]", "[0.02,16,3]")]
     [InlineData("[0.02,1,3]", "[0.02,1,0]")]
     [InlineData("[0.02,1,3]", "[0.02,1,9000000]")]
     [InlineData("[0.02,1,3]", "[0.02,1]")]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumenway.Engine;
+using Lumenway.Game.Autoplay;
 using Lumenway.Game.Core;
 using Lumenway.Game.Scenes;
 using Lumenway.Game.UI;
@@ -46,6 +47,14 @@ internal sealed class MenuScene
             EventDispatcher.access!.getEventHandler(message, _ => messages.Add(message), -1);
     }
 
+    /// <summary>Puts the idle start screen's demo between the test's input and the game.</summary>
+    public AttractMode UseAttractMode()
+    {
+        var attract = new AttractMode(pointer);
+        Input.Source = attract;
+        return attract;
+    }
+
     /// <summary>Presses and releases the pointer where the button is drawn now.</summary>
     public void Click(Button button) => ClickAt(CentreOf(button.gameObject));
 
@@ -74,6 +83,24 @@ internal sealed class MenuScene
         pointer.State.SetKey(key, true);
         Driver.Step();
         pointer.State.SetKey(key, false);
+        Driver.Step();
+    }
+
+    /// <summary>Holds a key for the seconds and lets it go.</summary>
+    public void Press(Key key, float seconds)
+    {
+        pointer.State.SetKey(key, true);
+        Driver.RunSeconds(seconds);
+        pointer.State.SetKey(key, false);
+        Driver.Step();
+    }
+
+    /// <summary>Presses a mouse button for one frame where the pointer is, and lets it go the next.</summary>
+    public void PressButton(int button)
+    {
+        pointer.State.SetButton(button, true);
+        Driver.Step();
+        pointer.State.SetButton(button, false);
         Driver.Step();
     }
 
