@@ -59,7 +59,8 @@ internal static class CommonArt
     private static void RingWave(SKCanvas canvas, float radius)
     {
         var centre = Centre(radius);
-        Glows.Ring(canvas, centre, radius * 0.9f, radius * 0.05f, white.WithAlpha(120), 2.5f);
+        // The soft glow ends inside the square, or its cut edge draws a square around the ring.
+        Glows.Ring(canvas, centre, radius * 0.9f, radius * 0.04f, white.WithAlpha(120), 1.4f);
         Glows.Ring(canvas, centre, radius * 0.9f, radius * 0.012f, white, 0.6f);
     }
 

@@ -19,6 +19,24 @@ public sealed class ArtPathTests(ArtFixture art) : IClassFixture<ArtFixture>
     }
 
     [Theory]
+    [InlineData("Sprites/Common/Glow")]
+    [InlineData("Sprites/Common/Ring")]
+    [InlineData("Sprites/Common/BeanHalo")]
+    [InlineData("Sprites/Common/PinkyHalo1")]
+    [InlineData("Sprites/Common/PinkyHalo3")]
+    [InlineData("Sprites/Common/Bluey")]
+    public void RoundLightsFadeOutBeforeTheirSquaresEdge(string path)
+    {
+        var sprite = Assert.IsType<Sprite>(art.Library.Load(path, typeof(Sprite)));
+        var (rect, width, pixels) = (sprite.rect, sprite.texture.width, sprite.texture.Pixels);
+        for (int i = 0; i < rect.Width; i++)
+        {
+            foreach (var (x, y) in new[] { (rect.X + i, rect.Y), (rect.X + i, rect.Y + rect.Height - 1), (rect.X, rect.Y + i), (rect.X + rect.Width - 1, rect.Y + i) })
+                Assert.True(pixels[(y * width + x) * 4 + 3] <= 2, $"{path} is cut at ({x}, {y})");
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Folders))]
     public void EveryFrameFolderHasFramesInPlayingOrder(string path)
     {
