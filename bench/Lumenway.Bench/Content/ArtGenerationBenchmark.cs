@@ -7,8 +7,9 @@ namespace Lumenway.Bench.Content;
 
 /// <summary>
 /// Drawing the art a game scene needs when it opens (its sky, planet, rim, layers, creatures,
-/// effects, interface and the first season's plants): from a cold cache, then from the disk cache
-/// as a later launch does, and the texture memory the scene holds.
+/// effects, interface and the first season's plants): from a cold cache (asked for one by one, and
+/// with the rest painted ahead as a first launch does), then from the disk cache as a later launch
+/// does, and the texture memory the scene holds.
 /// Targets: cold Earth scene well under 4 s, warm under 1.5 s, textures far below 500 MB.
 /// </summary>
 [MemoryDiagnoser]
@@ -41,7 +42,8 @@ public class ArtGenerationBenchmark : IQuickBenchmark
             var warm = Stopwatch.StartNew();
             LoadScene(new ArtLibrary(new ArtCache(folder)), map);
             warm.Stop();
-            lines.Add($"{map}: cold {cold.Elapsed.TotalSeconds:0.00} s, warm {warm.Elapsed.TotalSeconds:0.00} s, {bytes / 1048576.0:0.0} MB of textures");
+            double ahead = PaintedAheadSeconds(map);
+            lines.Add($"{map}: cold {cold.Elapsed.TotalSeconds:0.00} s (painted ahead as a launch does {ahead:0.00} s), warm {warm.Elapsed.TotalSeconds:0.00} s, {bytes / 1048576.0:0.0} MB of textures");
             Directory.Delete(folder, true);
         }
         var whole = new ArtLibrary(ArtCache.None);
@@ -50,6 +52,20 @@ public class ArtGenerationBenchmark : IQuickBenchmark
         all.Stop();
         lines.Add($"everything: {all.Elapsed.TotalSeconds:0.00} s, {total / 1048576.0:0.0} MB (targets: cold < 4 s, warm < 1.5 s, resident < 500 MB)");
         return string.Join("; ", lines);
+    }
+
+    /// <summary>A first launch: the rest of the art painted ahead while the scene's art is asked for.</summary>
+    private static double PaintedAheadSeconds(string map)
+    {
+        string folder = NewFolder();
+        var library = new ArtLibrary(new ArtCache(folder));
+        var clock = Stopwatch.StartNew();
+        library.PaintAhead();
+        LoadScene(library, map);
+        clock.Stop();
+        library.FinishPaintingAhead();
+        Directory.Delete(folder, true);
+        return clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>Loads what a scene of the map shows when it opens and returns the bytes of its distinct textures.</summary>

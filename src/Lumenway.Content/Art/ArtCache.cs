@@ -68,12 +68,20 @@ internal sealed class ArtCache
         }
     }
 
-    public void Write(string path, Sprite[] sprites)
+    /// <summary>Why the last write failed, or null; kept rather than said, since writes may run off the main thread.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>True when the path has a file in the cache, sound or not.</summary>
+    public bool Holds(string path) => root is not null && File.Exists(FileFor(path));
+
+    /// <summary>Keeps the sprites on disk; false (with <see cref="WriteProblem"/> set) when they could not be.</summary>
+    public bool Write(string path, Sprite[] sprites)
     {
         if (root is null || sprites.Length == 0)
-            return;
+            return true;
         string file = FileFor(path);
-        string temporary = file + "." + Environment.ProcessId + ".tmp";
+        // Unique, so that two writers of one path never share a temporary file.
+        string temporary = $"{file}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -88,11 +96,12 @@ internal sealed class ArtCache
                 writer.Write(payload.GetBuffer(), 0, (int)payload.Length);
             }
             File.Move(temporary, file, overwrite: true);
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.WarningOnce("art-cache-write", $"Art is not cached on disk ({error.Message}).");
-            TryDelete(temporary);
+            WriteProblem = TryDelete(temporary) ? error.Message : $"{error.Message}; \"{temporary}\" is left behind";
+            return false;
         }
     }
 
@@ -161,15 +170,16 @@ internal sealed class ArtCache
         return payload;
     }
 
-    private static void TryDelete(string file)
+    private static bool TryDelete(string file)
     {
         try
         {
             File.Delete(file);
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.WarningOnce("art-cache-delete", $"Could not remove \"{file}\": {error.Message}");
+            return false;
         }
     }
 }

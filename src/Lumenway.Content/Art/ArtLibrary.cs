@@ -1,17 +1,23 @@
+using System.Collections.Concurrent;
 using Lumenway.Engine;
 
 namespace Lumenway.Content.Art;
 
 /// <summary>
 /// The game's pictures, drawn by code the first time a path is asked for and kept on disk for the
-/// next launch; also the JSON settings files the game reads as text.
+/// next launch; also the JSON settings files the game reads as text. A launch may have the pictures
+/// the disk lacks painted ahead on the spare cores; a path is never painted twice at once.
 /// </summary>
 public sealed class ArtLibrary : IResourceProvider
 {
+    private const string SpritesFolder = "Sprites/";
+
     private readonly Dictionary<string, ArtEntry> entries;
     private readonly ArtEntry[] entriesInOrder;
     private readonly Dictionary<string, Sprite[]> drawn = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<Sprite[]>> jobs = new(StringComparer.Ordinal);
     private readonly ArtCache cache;
+    private ArtWarmer? warmer;
 
     public ArtLibrary()
         : this(ArtCache.ForUser())
@@ -48,6 +54,17 @@ public sealed class ArtLibrary : IResourceProvider
         }
     }
 
+    /// <summary>Starts painting every picture the disk cache lacks on spare cores; a first launch then finds most of its art ready.</summary>
+    public void PaintAhead()
+    {
+        // A scene asks for its own sprites as it loads, and for plants and effects only as play begins.
+        if (cache.Root is not null)
+            warmer ??= ArtWarmer.Start(entriesInOrder.OrderBy(e => e.Path.StartsWith(SpritesFolder, StringComparison.Ordinal) ? 0 : 1), PaintIntoCache);
+    }
+
+    /// <summary>Waits until the painting ahead is done (or has stopped).</summary>
+    internal void FinishPaintingAhead() => warmer?.Finish();
+
     public IEnumerable<ResourceEntry> List()
     {
         foreach (var entry in entriesInOrder)
@@ -56,14 +73,42 @@ public sealed class ArtLibrary : IResourceProvider
             yield return new ResourceEntry(path, "text", 1);
     }
 
-    /// <summary>The sprites of an entry: from memory, else from the disk cache, else drawn now.</summary>
+    /// <summary>The sprites of an entry: from memory, else from the disk cache, else drawn now (or by the painter already at it).</summary>
     internal Sprite[] Draw(ArtEntry entry)
     {
         if (drawn.TryGetValue(entry.Path, out var sprites))
             return sprites;
-        sprites = cache.TryRead(entry.Path) is { } cached && cached.Length == entry.FrameCount ? cached : Paint(entry);
+        sprites = Job(entry, () => cache.TryRead(entry.Path) is { } cached && cached.Length == entry.FrameCount ? cached : Paint(entry), joinRunning: true)!;
+        if (cache.WriteProblem is { } problem)
+            Log.WarningOnce("art-cache-write", $"Art is not cached on disk ({problem}).");
         drawn[entry.Path] = sprites;
         return sprites;
+    }
+
+    /// <summary>For the painter ahead: paints an entry the cache lacks, unless another thread is at it; false once the cache cannot be written.</summary>
+    private bool PaintIntoCache(ArtEntry entry)
+    {
+        if (!cache.Holds(entry.Path))
+            Job(entry, () => Paint(entry), joinRunning: false);
+        return cache.WriteProblem is null;
+    }
+
+    /// <summary>Runs the work for an entry here, or waits for the thread already running it (null when not joining).</summary>
+    private Sprite[]? Job(ArtEntry entry, Func<Sprite[]> work, bool joinRunning)
+    {
+        var mine = new Lazy<Sprite[]>(work);
+        var job = jobs.GetOrAdd(entry.Path, mine);
+        if (job != mine && !joinRunning)
+            return null;
+        try
+        {
+            return job.Value;
+        }
+        finally
+        {
+            if (job == mine)
+                jobs.TryRemove(new KeyValuePair<string, Lazy<Sprite[]>>(entry.Path, mine));
+        }
     }
 
     private Sprite? FindSprite(string path)

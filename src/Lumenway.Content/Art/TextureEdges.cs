@@ -14,57 +14,103 @@ internal static class TextureEdges
     /// <summary>From this alpha on, a pixel's own colour is kept.</summary>
     private const byte SettledAlpha = 32;
 
+    // What the step map holds besides the step (1 to Reach) that coloured a pixel.
+    private const byte Painted = 0;
+    private const byte Queued = 254;
+    private const byte Clear = 255;
+
+    /// <summary>
+    /// Each step colours the clear pixels touching the ones coloured before it. Only the ring around the
+    /// last step is visited, so the cost follows the length of the edges, not the size of the picture.
+    /// </summary>
     public static void Bleed(byte[] pixels, int width, int height)
     {
-        var painted = new bool[width * height];
-        for (int i = 0; i < painted.Length; i++)
-            painted[i] = pixels[i * 4 + 3] >= SettledAlpha;
-        var source = new byte[pixels.Length];
-        var wasPainted = new bool[painted.Length];
-        for (int step = 0; step < Reach; step++)
+        var steps = new byte[width * height];
+        for (int i = 0; i < steps.Length; i++)
+            steps[i] = pixels[i * 4 + 3] >= SettledAlpha ? Painted : Clear;
+        var ring = FirstRing(steps, width, height);
+        var next = new List<int>(ring.Count);
+        for (byte step = 1; step <= Reach && ring.Count > 0; step++)
         {
-            Buffer.BlockCopy(pixels, 0, source, 0, pixels.Length);
-            Array.Copy(painted, wasPainted, painted.Length);
-            int filled = 0;
-            Parallel.For(0, height, y =>
+            foreach (int index in ring)
             {
-                for (int x = 0; x < width; x++)
-                {
-                    if (!wasPainted[y * width + x] && FillFromNeighbours(source, wasPainted, pixels, width, height, x, y))
-                    {
-                        painted[y * width + x] = true;
-                        Interlocked.Increment(ref filled);
-                    }
-                }
-            });
-            if (filled == 0)
-                return;
+                FillFromNeighbours(pixels, steps, width, height, index, step);
+                steps[index] = step;
+                QueueClearNeighbours(steps, width, height, index, next);
+            }
+            (ring, next) = (next, ring);
+            next.Clear();
         }
     }
 
-    /// <summary>The mean colour of the painted neighbours, alpha kept; false when none is painted.</summary>
-    private static bool FillFromNeighbours(byte[] source, bool[] wasPainted, byte[] pixels, int width, int height, int x, int y)
+    /// <summary>The clear pixels touching a painted one, marked as queued.</summary>
+    private static List<int> FirstRing(byte[] steps, int width, int height)
     {
+        var ring = new List<int>();
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int index = y * width + x;
+                if (steps[index] == Clear && TouchesPainted(steps, width, height, x, y))
+                {
+                    steps[index] = Queued;
+                    ring.Add(index);
+                }
+            }
+        }
+        return ring;
+    }
+
+    private static bool TouchesPainted(byte[] steps, int width, int height, int x, int y)
+    {
+        for (int ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+        {
+            for (int nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+            {
+                if (steps[ny * width + nx] == Painted)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The mean colour of the neighbours coloured before this step, alpha kept.</summary>
+    private static void FillFromNeighbours(byte[] pixels, byte[] steps, int width, int height, int index, byte step)
+    {
+        int x = index % width, y = index / width;
         int r = 0, g = 0, b = 0, count = 0;
         for (int ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
         {
             for (int nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
             {
-                if (!wasPainted[ny * width + nx])
+                int neighbour = ny * width + nx;
+                if (steps[neighbour] >= step)
                     continue;
-                int n = (ny * width + nx) * 4;
-                r += source[n];
-                g += source[n + 1];
-                b += source[n + 2];
+                r += pixels[neighbour * 4];
+                g += pixels[neighbour * 4 + 1];
+                b += pixels[neighbour * 4 + 2];
                 count++;
             }
         }
-        if (count == 0)
-            return false;
-        int index = (y * width + x) * 4;
-        pixels[index] = (byte)(r / count);
-        pixels[index + 1] = (byte)(g / count);
-        pixels[index + 2] = (byte)(b / count);
-        return true;
+        pixels[index * 4] = (byte)(r / count);
+        pixels[index * 4 + 1] = (byte)(g / count);
+        pixels[index * 4 + 2] = (byte)(b / count);
+    }
+
+    private static void QueueClearNeighbours(byte[] steps, int width, int height, int index, List<int> next)
+    {
+        int x = index % width, y = index / width;
+        for (int ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+        {
+            for (int nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+            {
+                int neighbour = ny * width + nx;
+                if (steps[neighbour] != Clear)
+                    continue;
+                steps[neighbour] = Queued;
+                next.Add(neighbour);
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Lumenway.Content;
+using Lumenway.Content.Art;
 using Lumenway.Engine;
 using Lumenway.Game.Scenes;
 
@@ -21,6 +22,9 @@ internal static class Startup
             return ListResources();
         if (options.ContactSheetDirectory is { } directory)
             return WriteContactSheets(directory);
+        // A first launch paints the art the disk lacks while the window opens and the scene loads.
+        foreach (var art in Resources.Providers.OfType<ArtLibrary>())
+            art.PaintAhead();
         return null;
     }
 
@@ -104,7 +108,7 @@ internal static class Startup
     {
         try
         {
-            foreach (var file in Lumenway.Content.Art.ContactSheet.Write(directory))
+            foreach (var file in ContactSheet.Write(directory))
                 Console.Out.WriteLine(file);
             return 0;
         }

@@ -61,12 +61,35 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(CacheFile(Path)));
     }
 
-    [Fact]
-    public void AnUnwritableCacheFolderOnlyCostsTheCaching()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnwritableCacheFolderOnlyCostsTheCaching(bool paintingAhead)
     {
         File.WriteAllText(root, "a file where the cache folder should be");
-        var sprite = (Sprite?)new ArtLibrary(new ArtCache(System.IO.Path.Combine(root, "art"))).Load(Path, typeof(Sprite));
+        var library = new ArtLibrary(new ArtCache(System.IO.Path.Combine(root, "art")));
+        if (paintingAhead)
+            library.PaintAhead();
+        var sprite = (Sprite?)library.Load(Path, typeof(Sprite));
+        library.FinishPaintingAhead();
         Assert.NotNull(sprite);
+    }
+
+    [Fact]
+    public void PaintingAheadCachesEveryPictureAsAPlainDrawMakesIt()
+    {
+        var ahead = new ArtLibrary(new ArtCache(root));
+        ahead.PaintAhead();
+        var askedMeanwhile = (Sprite)ahead.Load(Path, typeof(Sprite))!;
+        ahead.FinishPaintingAhead();
+
+        var files = Directory.GetFiles(root, "*", SearchOption.AllDirectories);
+        Assert.Equal(ahead.Entries.Count, files.Length);
+        Assert.All(files, file => Assert.EndsWith(".art", file, StringComparison.Ordinal));
+        var plain = new ArtLibrary(ArtCache.None);
+        Assert.Equal(Pixels(plain, Path), askedMeanwhile.texture.Pixels);
+        foreach (string path in (string[])[Path, Folder, "Sprites/Earth/Rim/Ground1", "Plants/Earth/Oak/Spring/Grow"])
+            Assert.Equal(Pixels(plain, path), Pixels(new ArtLibrary(new ArtCache(root)), path));
     }
 
     public void Dispose()
@@ -84,6 +107,13 @@ public sealed class ArtCacheTests : IDisposable
         var sprites = new List<Sprite>();
         new ArtLibrary(new ArtCache(root)).LoadAllSprites(folder, sprites);
         return sprites.ToArray();
+    }
+
+    private static byte[] Pixels(ArtLibrary library, string path)
+    {
+        var sprites = new List<Sprite>();
+        library.LoadAllSprites(path, sprites);
+        return sprites[0].texture.Pixels;
     }
 
     private string CacheFile(string path) => System.IO.Path.Combine(root, path + ".art");
