@@ -155,7 +155,10 @@ public static class WorldBuilder
     public static void CreateMenuPlant(EventDispatcher events)
     {
         var canvasObject = new GameObject("MenuPlantCanvas");
-        canvasObject.AddComponent<Canvas>().sortingOrder = MenuCanvasOrder;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.sortingOrder = MenuCanvasOrder;
+        // Fitted like the overlay, so a wide full screen does not push the picture over the best score.
+        canvas.expand = true;
         var picture = new GameObject("MenuPlant");
         picture.transform.SetParent(canvasObject.transform, false);
         var rect = picture.AddComponent<RectTransform>();

@@ -46,6 +46,22 @@ public sealed class MapSceneTests : IDisposable
         Assert.DoesNotContain(log, line => line.StartsWith("error", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EveryCanvasFitsItsWholePictureOnAWideScreen(int buildIndex)
+    {
+        driver.Load(buildIndex);
+        driver.Step();
+
+        // The touch pad stretches over the whole screen at any scale.
+        var canvases = SceneManager.Active.RootObjects.Where(root => root.name != "TouchPadCanvas")
+            .Select(root => root.GetComponent<Canvas>()).OfType<Canvas>().ToList();
+        Assert.NotEmpty(canvases);
+        foreach (var canvas in canvases)
+            Assert.Equal(1080f / canvas.referenceResolution.Y, canvas.ScaleFor(1920, 1080), 4);
+    }
+
     [Fact]
     public void EarthWaitsForTheStartButton()
     {
