@@ -14,7 +14,7 @@ namespace Lumenway.Game.Creatures;
 /// over; then it glides just behind the player, releases a wave against nearby Blackies per halo,
 /// and with its halos spent dives into the player for an ultimate wave and bursts.
 /// </summary>
-public sealed class PinkyManager : Behaviour
+public sealed class PinkyManager : Behaviour, IPlanetDrifter
 {
     private const int TouchesToWin = 3;
     private const float TouchLockoutSeconds = 5;
@@ -85,7 +85,7 @@ public sealed class PinkyManager : Behaviour
     public void StartRandomMovement()
     {
         StopRoutine(randomMovementRoutine);
-        randomMovementRoutine = StartRoutine(RandomMovement());
+        randomMovementRoutine = StartRoutine(PlanetDrift.Legs(this));
     }
 
     public void StartCheckPlayerDist()
@@ -147,36 +147,6 @@ public sealed class PinkyManager : Behaviour
         var ring = RingExpandEffect.Spawn(transform.position, endSize, duration, color);
         PlayWaveSound();
         return ring;
-    }
-
-    private IEnumerator RandomMovement()
-    {
-        var planet = PlanetManager.access;
-        if (planet is null)
-            yield break;
-        while (true)
-        {
-            float elapsed = 0;
-            float duration = Random.Range(minRandomSwitchTime, maxRandomSwitchTime);
-            float targetR = Random.Range(PlanetManager.PlanetR, PlanetManager.PlanetCeil);
-            float speed = Random.Range(speedAngleMin, speedAngleMax);
-            if (Random.value <= 0.5f)
-                speed = -speed;
-            float currentR = planet.GetTransformR(transform);
-            float currentW = planet.GetTransformAngle(transform) * Mathf.Deg2Rad;
-            float heightVelocity = 0;
-            // Every leg lasts at least a frame, so legs of no length cannot follow one another without end.
-            do
-            {
-                float dt = Time.deltaTime;
-                currentR = Mathf.SmoothDamp(currentR, targetR, ref heightVelocity, minRandomSwitchTime);
-                currentW += speed * Mathf.Deg2Rad * dt;
-                transform.position = planet.GetTransformPosition(currentR, currentW);
-                elapsed += dt;
-                yield return null;
-            }
-            while (elapsed < duration);
-        }
     }
 
     // Touches during the lockout after a touch do not count.
@@ -338,4 +308,16 @@ public sealed class PinkyManager : Behaviour
         if (halo is not null)
             halo.enabled = on;
     }
+
+    float IPlanetDrifter.ShortestLegSeconds => minRandomSwitchTime;
+
+    float IPlanetDrifter.LongestLegSeconds => maxRandomSwitchTime;
+
+    float IPlanetDrifter.LegSpeedFrom => speedAngleMin;
+
+    float IPlanetDrifter.LegSpeedTo => speedAngleMax;
+
+    void IPlanetDrifter.OnLegStart(float speed) { }
+
+    void IPlanetDrifter.OnDriftStep() { }
 }
