@@ -5,7 +5,6 @@ using Lumenway.Game.Audio;
 using Lumenway.Game.Core;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
-using Random = Lumenway.Engine.Random;
 
 namespace Lumenway.Game.Creatures;
 
