@@ -178,7 +178,7 @@ public static class ReplayFormat
             if (run.ValueKind != JsonValueKind.Array || run.GetArrayLength() != 7)
                 throw new ReplayFormatException("a frame run is not [seconds, keys, buttons, pointer x, pointer y, events, count]");
             var input = new ReplayInput(Bits(run[1], AllKeys, "keys"), Bits(run[2], AllMouseButtons, "mouse buttons"), Pointer(run[3]), Pointer(run[4]));
-            AddRun(replay, run, input, (ReplayEvents)Bits(run[5], (uint)ReplayEvents.All, "events"), run[6]);
+            AddRun(replay, run[0], run[6], input, (ReplayEvents)Bits(run[5], (uint)ReplayEvents.All, "events"));
         }
     }
 
@@ -189,13 +189,13 @@ public static class ReplayFormat
             if (run.ValueKind != JsonValueKind.Array || run.GetArrayLength() != 3)
                 throw new ReplayFormatException("a frame run is not [seconds, buttons, count]");
             uint buttons = Bits(run[1], OneButtonHeld | (uint)ReplayEvents.All, "buttons");
-            AddRun(replay, run, ReplayInput.OneButton((buttons & OneButtonHeld) != 0), (ReplayEvents)(buttons & ~OneButtonHeld), run[2]);
+            AddRun(replay, run[0], run[2], ReplayInput.OneButton((buttons & OneButtonHeld) != 0), (ReplayEvents)(buttons & ~OneButtonHeld));
         }
     }
 
-    private static void AddRun(Replay replay, JsonElement run, in ReplayInput input, ReplayEvents events, JsonElement countValue)
+    private static void AddRun(Replay replay, JsonElement secondsValue, JsonElement countValue, in ReplayInput input, ReplayEvents events)
     {
-        float seconds = run[0].ValueKind == JsonValueKind.Number && run[0].TryGetSingle(out float s) ? s : float.NaN;
+        float seconds = secondsValue.ValueKind == JsonValueKind.Number && secondsValue.TryGetSingle(out float s) ? s : float.NaN;
         if (!(seconds >= 0 && seconds <= LongestFrameSeconds))
             throw new ReplayFormatException($"a frame time is not from 0 to {LongestFrameSeconds} seconds");
         if (countValue.ValueKind != JsonValueKind.Number || !countValue.TryGetInt32(out int count) || count < 1 || count > MaxFrames - replay.FrameCount)

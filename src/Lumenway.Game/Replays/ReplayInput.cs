@@ -14,15 +14,15 @@ public readonly record struct ReplayInput(uint Keys, uint Buttons, double Pointe
     public static ReplayInput OneButton(bool held) => new(held ? 1u << (int)Key.Space : 0, 0, 0, 0);
 
     /// <summary>
-    /// The frame's input; the pointer only counts while a button is down or has just changed, so at
-    /// other times the last one is kept and frames of the same keys run on.
+    /// The frame's input after the last frame's; the game reads the pointer only when a button goes down
+    /// or up, so it is kept only while one is down or has just changed, and frames of the same keys run on.
     /// </summary>
     public static ReplayInput Of(in InputState state, in ReplayInput last, int screenWidth, int screenHeight)
     {
         bool pointerCounts = state.ButtonsDown != 0 || state.ButtonsDown != last.Buttons;
         return pointerCounts
             ? new ReplayInput(state.KeysDown, state.ButtonsDown, Share(state.PointerPosition.X, screenWidth), Share(state.PointerPosition.Y, screenHeight))
-            : last with { Keys = state.KeysDown };
+            : new ReplayInput(state.KeysDown, 0, 0, 0);
     }
 
     /// <summary>The input as the engine reads it on a screen of the given size.</summary>
