@@ -21,7 +21,7 @@ internal static class CommandLine
           --input "t0-t1,..."   hold the button during those seconds
           --keys "6:Space,..."  press those keys at those seconds (Space, Escape, Enter, Up, Down, Tab, ...)
           --autoplay            the game plays itself (a person's input still counts)
-          --record-input FILE   write the run's replay (seed, map, Zen, every frame's time and button)
+          --record-input FILE   write the run's replay (seed, map, Zen, every frame's time, keys, buttons and pointer)
           --replay FILE         play a replay back, in the window or with --headless
           --frames N            stop after N frames
           --dt SECONDS          fixed frame time (default: real time; 1/60 headless)

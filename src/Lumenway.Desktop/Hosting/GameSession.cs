@@ -47,14 +47,16 @@ internal sealed class GameSession
     {
         // A replay starts from the settings its run started from and leaves the player's own alone.
         prefs = replayed?.StartingStore() ?? prefs;
+        IInputSource source = replay ?? PlayedBy(input);
         if (options.RecordInputPath is not null || store is not null)
         {
             var settings = new StartingSettings(prefs);
             prefs = settings;
-            recorder = new ReplayRecorder(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen, settings);
+            recorder = new ReplayRecorder(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen, settings, source);
+            source = recorder;
         }
         EngineState.Reset(Seed, prefs);
-        Input.Source = replay ?? PlayedBy(input);
+        Input.Source = source;
         // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
         foreach (var signal in stopSignals)
             signals.Add(PosixSignalRegistration.Create(signal, static context =>
@@ -163,7 +165,10 @@ internal sealed class GameSession
             if (store?.BestPathOf(scene.name) is { } best)
                 GameSetup.ShowGhost(best);
             if (options.Autostart)
+            {
                 GameSetup.StartLevel();
+                recorder?.NoteStartAsked();
+            }
         });
     }
 

@@ -4,7 +4,7 @@ namespace Lumenway.Game.Replays;
 
 /// <summary>
 /// Everything that makes a run what it was: the scene it began in, the seed, Zen mode, every frame's
-/// time and buttons, and the frames after which a level was started.
+/// time, input and events, and the frames after which the host started a level.
 /// </summary>
 public sealed class Replay
 {
@@ -23,23 +23,23 @@ public sealed class Replay
     /// <summary>The path of the run's last game, for the best run's ghost.</summary>
     public GhostPath Ghost = new();
 
-    /// <summary>Frame numbers (from 1) after which the level was started, in order.</summary>
+    /// <summary>Frame numbers (from 1) after which the host started the level (--autostart), in order; files of the first version list every start.</summary>
     public readonly List<int> Starts = new();
 
     public int FrameCount { get; private set; }
 
     /// <summary>Adds one frame, joining it to the last run when it is the same.</summary>
-    public void Add(float seconds, ReplayButtons buttons)
+    public void Add(float seconds, in ReplayInput input, ReplayEvents events)
     {
         int last = Runs.Count - 1;
-        if (last >= 0 && Runs[last].Buttons == buttons && Runs[last].Seconds.Equals(seconds))
+        if (last >= 0 && Runs[last].Input == input && Runs[last].Events == events && Runs[last].Seconds.Equals(seconds))
         {
             var run = Runs[last];
             run.Count++;
             Runs[last] = run;
         }
         else
-            Runs.Add(new ReplayRun { Seconds = seconds, Buttons = buttons, Count = 1 });
+            Runs.Add(new ReplayRun { Seconds = seconds, Input = input, Events = events, Count = 1 });
         FrameCount++;
     }
 

@@ -5,13 +5,18 @@ using Lumenway.Engine;
 namespace Lumenway.Game.Replays;
 
 /// <summary>
-/// The replay file: small versioned JSON, frames run-length coded as [seconds, buttons, count].
-/// A file comes from outside, so it is read strictly: every field known and in range, sizes bounded.
+/// The replay file: small versioned JSON, frames run-length coded as [seconds, keys, mouse buttons,
+/// pointer x, pointer y, events, count]. The first version kept only the one button, as [seconds,
+/// buttons, count], and is still played as it always was. A file comes from outside, so it is read
+/// strictly: every field known and in range, sizes bounded.
 /// </summary>
 public static class ReplayFormat
 {
     public const string FormatName = "lumenway-replay";
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The first version, with the one button alone; still read.</summary>
+    public const int OneButtonVersion = 1;
 
     /// <summary>The largest file read, in bytes.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
@@ -32,6 +37,13 @@ public static class ReplayFormat
     // Heights to a hundredth of a unit are finer than a pixel and keep the file small.
     private const int GhostDecimals = 2;
     private const float HighestGhost = 1000;
+    // The first version's bit of the one button, beside the events.
+    private const uint OneButtonHeld = 1;
+    // Primary, secondary and middle.
+    private const uint AllMouseButtons = 0b111;
+    // A pointer dragged out of the window is still somewhere near it.
+    private const double FarthestPointer = 100;
+    private static readonly uint AllKeys = (1u << Enum.GetValues<Key>().Length) - 1;
 
     public static byte[] Write(Replay replay)
     {
@@ -67,7 +79,11 @@ public static class ReplayFormat
             {
                 writer.WriteStartArray();
                 writer.WriteNumberValue(run.Seconds);
-                writer.WriteNumberValue((int)run.Buttons);
+                writer.WriteNumberValue(run.Input.Keys);
+                writer.WriteNumberValue(run.Input.Buttons);
+                writer.WriteNumberValue(run.Input.PointerX);
+                writer.WriteNumberValue(run.Input.PointerY);
+                writer.WriteNumberValue((int)run.Events);
                 writer.WriteNumberValue(run.Count);
                 writer.WriteEndArray();
             }
@@ -105,8 +121,8 @@ public static class ReplayFormat
             || format.GetString() != FormatName)
             throw new ReplayFormatException("it is not a Lumenway replay");
         int version = Int(root, "version", 1, int.MaxValue);
-        if (version != Version)
-            throw new ReplayFormatException($"it is of version {version}; this game plays version {Version}");
+        if (version is not (OneButtonVersion or Version))
+            throw new ReplayFormatException($"it is of version {version}; this game plays versions {OneButtonVersion} and {Version}");
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
@@ -123,7 +139,11 @@ public static class ReplayFormat
             Day = Number(root, "day", 0, float.MaxValue),
         };
         ReadSettings(Array(root, "settings", MaxSettings), replay);
-        ReadFrames(Array(root, "frames", MaxRuns), replay);
+        var frames = Array(root, "frames", MaxRuns);
+        if (version == OneButtonVersion)
+            ReadOneButtonFrames(frames, replay);
+        else
+            ReadFrames(frames, replay);
         ReadStarts(Array(root, "starts", MaxStarts), replay);
         // Files written before the ghost have none.
         if (root.TryGetProperty("ghost", out _))
@@ -155,25 +175,50 @@ public static class ReplayFormat
     {
         foreach (var run in frames.EnumerateArray())
         {
-            if (run.ValueKind != JsonValueKind.Array || run.GetArrayLength() != 3)
-                throw new ReplayFormatException("a frame run is not [seconds, buttons, count]");
-            float seconds = run[0].TryGetSingle(out float s) ? s : float.NaN;
-            if (!(seconds >= 0 && seconds <= LongestFrameSeconds))
-                throw new ReplayFormatException($"a frame time is not from 0 to {LongestFrameSeconds} seconds");
-            if (!run[1].TryGetInt32(out int buttons) || buttons < 0 || buttons > (int)ReplayButtons.All)
-                throw new ReplayFormatException("a frame's buttons are not 0 to 3");
-            if (!run[2].TryGetInt32(out int count) || count < 1 || count > MaxFrames - replay.FrameCount)
-                throw new ReplayFormatException($"a run's count is below 1 or the frames pass {MaxFrames}");
-            replay.AddRun(new ReplayRun { Seconds = seconds, Buttons = (ReplayButtons)buttons, Count = count });
+            if (run.ValueKind != JsonValueKind.Array || run.GetArrayLength() != 7)
+                throw new ReplayFormatException("a frame run is not [seconds, keys, buttons, pointer x, pointer y, events, count]");
+            var input = new ReplayInput(Bits(run[1], AllKeys, "keys"), Bits(run[2], AllMouseButtons, "mouse buttons"), Pointer(run[3]), Pointer(run[4]));
+            AddRun(replay, run[0], run[6], input, (ReplayEvents)Bits(run[5], (uint)ReplayEvents.All, "events"));
         }
     }
+
+    private static void ReadOneButtonFrames(JsonElement frames, Replay replay)
+    {
+        foreach (var run in frames.EnumerateArray())
+        {
+            if (run.ValueKind != JsonValueKind.Array || run.GetArrayLength() != 3)
+                throw new ReplayFormatException("a frame run is not [seconds, buttons, count]");
+            uint buttons = Bits(run[1], OneButtonHeld | (uint)ReplayEvents.All, "buttons");
+            AddRun(replay, run[0], run[2], ReplayInput.OneButton((buttons & OneButtonHeld) != 0), (ReplayEvents)(buttons & ~OneButtonHeld));
+        }
+    }
+
+    private static void AddRun(Replay replay, JsonElement secondsValue, JsonElement countValue, in ReplayInput input, ReplayEvents events)
+    {
+        float seconds = secondsValue.ValueKind == JsonValueKind.Number && secondsValue.TryGetSingle(out float s) ? s : float.NaN;
+        if (!(seconds >= 0 && seconds <= LongestFrameSeconds))
+            throw new ReplayFormatException($"a frame time is not from 0 to {LongestFrameSeconds} seconds");
+        if (countValue.ValueKind != JsonValueKind.Number || !countValue.TryGetInt32(out int count) || count < 1 || count > MaxFrames - replay.FrameCount)
+            throw new ReplayFormatException($"a run's count is below 1 or the frames pass {MaxFrames}");
+        replay.AddRun(new ReplayRun { Seconds = seconds, Input = input, Events = events, Count = count });
+    }
+
+    private static uint Bits(JsonElement value, uint all, string name) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetUInt32(out uint bits) && (bits & ~all) == 0
+            ? bits
+            : throw new ReplayFormatException($"a frame's {name} are not bits of 0 to {all}");
+
+    private static double Pointer(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double share) && Math.Abs(share) <= FarthestPointer
+            ? share
+            : throw new ReplayFormatException($"a pointer position is not within {FarthestPointer} screens");
 
     private static void ReadStarts(JsonElement starts, Replay replay)
     {
         int previous = 0;
         foreach (var start in starts.EnumerateArray())
         {
-            if (!start.TryGetInt32(out int frame) || frame <= previous || frame > replay.FrameCount)
+            if (start.ValueKind != JsonValueKind.Number || !start.TryGetInt32(out int frame) || frame <= previous || frame > replay.FrameCount)
                 throw new ReplayFormatException("the level starts are not rising frame numbers within the frames");
             replay.Starts.Add(frame);
             previous = frame;

@@ -4,15 +4,15 @@ using Lumenway.Game.Autoplay;
 namespace Lumenway.Game.Replays;
 
 /// <summary>
-/// Plays a replay back frame by frame: the frame's time for the host to step, its buttons as the
-/// space key, its pause as asked, its demos, and the level started after the frames it was started after.
+/// Plays a replay back frame by frame: the frame's time for the host to step, its input as the game
+/// read it, its pause as asked, its demos, and the level started after the frames the host started it after.
 /// </summary>
 public sealed class ReplayPlayer(Replay replay) : IInputSource
 {
     private int run;
     private int intoRun;
     private int nextStart;
-    private ReplayButtons current;
+    private ReplayRun current;
 
     public int FramesPlayed { get; private set; }
 
@@ -21,14 +21,13 @@ public sealed class ReplayPlayer(Replay replay) : IInputSource
     /// <summary>The time of the frame about to run; asks its pause first when the recording did.</summary>
     public float BeginFrame()
     {
-        var frame = replay.Runs[run];
-        current = frame.Buttons;
-        if (++intoRun == frame.Count)
+        current = replay.Runs[run];
+        if (++intoRun == current.Count)
             (run, intoRun) = (run + 1, 0);
         FramesPlayed++;
-        if (current.HasFlag(ReplayButtons.PauseAsked))
+        if (current.Events.HasFlag(ReplayEvents.PauseAsked))
             Application.RequestPause();
-        return frame.Seconds;
+        return current.Seconds;
     }
 
     /// <summary>True when the recorded run started the level after the frame just stepped.</summary>
@@ -40,15 +39,13 @@ public sealed class ReplayPlayer(Replay replay) : IInputSource
         return true;
     }
 
-    /// <summary>The recorded button; a demo begins and ends where the recording's did, on the frame's input as there.</summary>
+    /// <summary>The recorded input; a demo begins and ends where the recording's did, on the frame's input as there.</summary>
     public InputState Read()
     {
-        if (current.HasFlag(ReplayButtons.DemoBegan))
+        if (current.Events.HasFlag(ReplayEvents.DemoBegan))
             DemoGame.Begin();
-        if (current.HasFlag(ReplayButtons.DemoEnded))
+        if (current.Events.HasFlag(ReplayEvents.DemoEnded))
             DemoGame.End();
-        var state = new InputState();
-        state.SetKey(Key.Space, current.HasFlag(ReplayButtons.Held));
-        return state;
+        return current.Input.ToState(Screen.width, Screen.height);
     }
 }

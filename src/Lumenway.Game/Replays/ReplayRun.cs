@@ -1,9 +1,10 @@
 namespace Lumenway.Game.Replays;
 
-/// <summary>Frames in a row with the same frame time and the same buttons.</summary>
+/// <summary>Frames in a row with the same frame time, the same input and the same events.</summary>
 public struct ReplayRun
 {
     public float Seconds;
-    public ReplayButtons Buttons;
+    public ReplayInput Input;
+    public ReplayEvents Events;
     public int Count;
 }

@@ -7,7 +7,7 @@ namespace Lumenway.Desktop.Tests.Hosting;
 [Collection("Engine")]
 public sealed class ReplayRunTests : IDisposable
 {
-    private static readonly string[] PlayValues = ["day", "currentW", "currentR", "energy", "beansCaught", "gameOvers", "frames"];
+    private static readonly string[] PlayValues = ["day", "currentW", "currentR", "energy", "beansCaught", "blackiesAlive", "gameOvers", "demosStarted", "frames"];
     private readonly string folder = Directory.CreateTempSubdirectory("lumenway-replay-").FullName;
 
     public ReplayRunTests() => Resources.Reset();
@@ -20,11 +20,14 @@ public sealed class ReplayRunTests : IDisposable
 
     private string In(string name) => Path.Combine(folder, name);
 
-    [Fact]
-    public void ARecordedRunPlaysBackToTheSameReport()
+    // The autoplayer's run, a game started, paused and resumed by keys, and a demo ended by a key before a game started by Space.
+    [Theory]
+    [InlineData("--scene MBE --autostart --autoplay --frames 1200 --seed 4")]
+    [InlineData("--scene Earth --keys 2:Space,5:Escape,7:Escape,9:Enter --input 3-3.5,10-11 --frames 900 --seed 4")]
+    [InlineData("--scene Earth --keys 25:Escape,27:Space --input 28-29 --frames 1800 --seed 3")]
+    public void ARecordedRunPlaysBackToTheSameReport(string run)
     {
-        Assert.Equal(0, Program.Run(["--headless", "--scene", "MBE", "--autostart", "--autoplay", "--frames", "1200", "--seed", "4",
-            "--record-input", In("rec.json"), "--report", In("played.json")]));
+        Assert.Equal(0, Program.Run(["--headless", .. run.Split(' '), "--record-input", In("rec.json"), "--report", In("played.json")]));
         Resources.Reset();
         Assert.Equal(0, Program.Run(["--headless", "--replay", In("rec.json"), "--report", In("replayed.json")]));
 
@@ -32,12 +35,27 @@ public sealed class ReplayRunTests : IDisposable
         using var replayed = JsonDocument.Parse(File.ReadAllText(In("replayed.json")));
         foreach (string value in PlayValues)
             Assert.Equal(played.RootElement.GetProperty(value).GetRawText(), replayed.RootElement.GetProperty(value).GetRawText());
+        Assert.True(played.RootElement.GetProperty("levelStarted").GetBoolean());
+    }
+
+    [Fact]
+    public void AFirstVersionReplayStillPlaysToTheEndItAlwaysHad()
+    {
+        string kept = Path.Combine(AppContext.BaseDirectory, "Hosting", "Replays", "version1-mbe-autoplay.json");
+
+        Assert.Equal(0, Program.Run(["--headless", "--replay", kept, "--report", In("replayed.json")]));
+
+        using var replayed = JsonDocument.Parse(File.ReadAllText(In("replayed.json")));
+        string Value(string name) => replayed.RootElement.GetProperty(name).GetRawText();
+        Assert.Equal(("7.595718", "1.569051090045832", "53.22627", "0.9766667", "6", "900"),
+            (Value("day"), Value("currentW"), Value("currentR"), Value("energy"), Value("beansCaught"), Value("frames")));
     }
 
     [Theory]
-    [InlineData("{\"format\":\"lumenway-replay\",\"version\":1", "")]
-    [InlineData("{\"format\":\"lumenway-replay\",\"version\":9}", "")]
-    [InlineData("{\"format\":\"lumenway-replay\",\"version\":1,\"map\":\"Mars\",\"seed\":1,\"zen\":false,\"day\":0,\"settings\":[],\"starts\":[],\"frames\":[[0.02,0,5]]}", "")]
+    [InlineData("{\"format\":\"lumenway-replay\",\"version\":2", "")]
+    [InlineData("{\"format\":\"lumenway-replay\",\"version\":3,\"map\":\"Earth\",\"seed\":1,\"zen\":false,\"day\":0,\"settings\":[],\"starts\":[],\"frames\":[[0.02,0,0,0,0,0,5]]}", "")]
+    [InlineData("{\"format\":\"lumenway-replay\",\"version\":2,\"map\":\"Mars\",\"seed\":1,\"zen\":false,\"day\":0,\"settings\":[],\"starts\":[],\"frames\":[[0.02,0,0,0,0,0,5]]}", "")]
+    [InlineData("{\"format\":\"lumenway-replay\",\"version\":2,\"map\":\"Earth\",\"seed\":1,\"zen\":false,\"day\":0,\"settings\":[],\"starts\":[],\"frames\":[[0.02,0,0,0,0,0,5]]}", "MBE")]
     [InlineData("{\"format\":\"lumenway-replay\",\"version\":1,\"map\":\"Earth\",\"seed\":1,\"zen\":false,\"day\":0,\"settings\":[],\"starts\":[],\"frames\":[[0.02,0,5]]}", "MBE")]
     public void ADamagedOrForeignReplayIsRefused(string text, string scene)
     {

@@ -80,7 +80,7 @@ public sealed class AttractModeTests
         stored.Set(JourneyDays.HighscoreKey, PrefValue.FromFloat(2));
         var scene = new MenuScene(beforeLoad: () => Prefs.Store = stored);
         scene.UseAttractMode();
-        var recorder = new ReplayRecorder("Earth", 1, zen: false, new StartingSettings(stored));
+        var recorder = new ReplayRecorder("Earth", 1, zen: false, new StartingSettings(stored), Input.Source!);
         string? endedMap = null;
         float demoDays = 0;
         stored.Writes = 0;
