@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Creatures;
+using Lumenway.Game.Fx;
 
 namespace Lumenway.Game.Scenes;
 
@@ -42,12 +43,14 @@ public static class CreatureTemplates
         Resources.RegisterTemplate("Object/Blacky/MBE/ShootingBullet", CreateBullet);
     }
 
-    /// <summary>Loads the Blackies' and the bullet's art now, so the first Blacky or shot of a game draws nothing.</summary>
+    /// <summary>Loads the Blackies', the bullet's and the shooter's smoke art now, so the first Blacky or shot of a game draws nothing.</summary>
     public static void Preload()
     {
         foreach (string map in Maps)
             Resources.Load<Sprite>(BlackySpritePath(map));
         Resources.Load<Sprite>(BulletSpritePath);
+        foreach (string smoke in (string[])[MBEWanderBlackyBehavior.SpawnSmokeEffect, MBEWanderBlackyBehavior.SpinSmokeEffect, MBEBlackyShootingBehavior.SmokeEffect])
+            FXAnimationEmitter.Preload(smoke);
     }
 
     private static GameObject CreateChaser<T>(string map, Color tail, bool withShadow) where T : ChaseBlackyBehavior, new()
