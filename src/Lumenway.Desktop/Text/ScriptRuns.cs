@@ -6,10 +6,10 @@ namespace Lumenway.Desktop.Text;
 /// </summary>
 internal static class ScriptRuns
 {
-    /// <summary>The runs as (start, length, Arabic) in logical order.</summary>
-    public static List<(int Start, int Length, bool Arabic)> Split(string text)
+    /// <summary>The runs as (start, length, Arabic) in logical order, in place of what the list held.</summary>
+    public static void Split(string text, List<(int Start, int Length, bool Arabic)> runs)
     {
-        var runs = new List<(int Start, int Length, bool Arabic)>();
+        runs.Clear();
         bool? current = null;
         int start = 0;
         for (int i = 0; i < text.Length; i++)
@@ -26,7 +26,6 @@ internal static class ScriptRuns
         }
         if (text.Length > 0)
             runs.Add((start, text.Length - start, current ?? false));
-        return runs;
     }
 
     /// <summary>True if the text's first letter (digits do not count) is Arabic, so its paragraph reads right to left.</summary>

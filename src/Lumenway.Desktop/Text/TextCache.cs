@@ -33,8 +33,7 @@ internal sealed class TextCache : IDisposable
     {
         if (cache.TryGet(key, frame, out var found))
             return found;
-        var raster = rasterizer.Rasterize(key);
-        if (raster is null)
+        if (rasterizer.Rasterize(key) is not { } raster)
             return null;
         var texture = Rendering.GpuTextures.Load(raster.Pixels, raster.Width, raster.Height, smooth: true);
         if (texture.Id == 0)
@@ -44,5 +43,9 @@ internal sealed class TextCache : IDisposable
         return entry;
     }
 
-    public void Dispose() => cache.Clear();
+    public void Dispose()
+    {
+        cache.Clear();
+        rasterizer.Dispose();
+    }
 }

@@ -5,42 +5,57 @@ namespace Lumenway.Desktop.Text;
 
 /// <summary>
 /// Lays texts out with RichTextKit (shaping, bidirectional order, wrapping) and paints them into
-/// pixels: Arabic joined and right to left with its numbers in reading order.
+/// pixels: Arabic joined and right to left with its numbers in reading order. One text block, its
+/// styles, one bitmap and one pixel buffer serve every text, so a text that changes (the running
+/// score) costs only the layout's own work.
 /// </summary>
-internal sealed class TextRasterizer
+internal sealed class TextRasterizer : IDisposable
 {
     /// <summary>Room around the lines for marks and strokes that reach past the line box, as a share of the size.</summary>
     private const float PaddingShare = 0.15f;
     private const int LargestSide = 4096;
 
     private readonly FontSet fonts;
+    private readonly TextBlock block = new();
+    private readonly List<(int Start, int Length, bool Arabic)> runs = new();
+    private readonly Dictionary<(bool Arabic, float Size, bool Bold, float LineSpacing), Style> styles = new();
+    private SKBitmap? bitmap;
+    private SKCanvas? canvas;
+    private byte[] pixels = [];
 
     public TextRasterizer(FontSet fonts) => this.fonts = fonts;
 
-    /// <summary>The text's picture, or null when there is nothing to draw.</summary>
+    /// <summary>The text's picture, or null when there is nothing to draw. Its pixels are only good until the next call.</summary>
     public RasterizedText? Rasterize(in TextKey key)
     {
         if (string.IsNullOrEmpty(key.Text) || !(key.PixelSize > 0))
             return null;
-        var block = Layout(key);
+        Layout(key);
         int padding = (int)MathF.Ceiling(key.PixelSize * PaddingShare);
         float innerWidth = key.LayoutWidth > 0 ? key.LayoutWidth : block.MeasuredWidth;
         int width = Math.Clamp((int)MathF.Ceiling(innerWidth) + 2 * padding, 1, LargestSide);
         int height = Math.Clamp((int)MathF.Ceiling(block.MeasuredHeight) + 2 * padding, 1, LargestSide);
-        return new RasterizedText(Paint(block, width, height, padding), width, height, padding);
+        Paint(width, height, padding);
+        return new RasterizedText(pixels, width, height, padding);
     }
 
-    private TextBlock Layout(in TextKey key)
+    private void Layout(in TextKey key)
     {
-        var block = new TextBlock
+        block.Clear();
+        block.MaxWidth = key.LayoutWidth > 0 ? key.LayoutWidth : null;
+        block.Alignment = key.Column switch { 0 => TextAlignment.Left, 1 => TextAlignment.Center, _ => TextAlignment.Right };
+        block.BaseDirection = key.RightToLeft ? TextDirection.RTL : TextDirection.LTR;
+        ScriptRuns.Split(key.Text, runs);
+        foreach (var (start, length, arabic) in runs)
+            block.AddText(key.Text.AsSpan(start, length), StyleOf(arabic, key));
+    }
+
+    private Style StyleOf(bool arabic, in TextKey key)
+    {
+        var id = (arabic, key.PixelSize, key.Bold, key.LineSpacing);
+        if (!styles.TryGetValue(id, out var style))
         {
-            MaxWidth = key.LayoutWidth > 0 ? key.LayoutWidth : null,
-            Alignment = key.Column switch { 0 => TextAlignment.Left, 1 => TextAlignment.Center, _ => TextAlignment.Right },
-            BaseDirection = key.RightToLeft ? TextDirection.RTL : TextDirection.LTR,
-        };
-        foreach (var (start, length, arabic) in ScriptRuns.Split(key.Text))
-        {
-            var style = new Style
+            style = new Style
             {
                 FontFamily = arabic ? fonts.ArabicFamily : fonts.LatinFamily,
                 FontSize = key.PixelSize,
@@ -48,21 +63,19 @@ internal sealed class TextRasterizer
                 LineHeight = key.LineSpacing,
                 TextColor = SKColors.White,
             };
-            block.AddText(key.Text.AsSpan(start, length), style);
+            styles[id] = style;
         }
-        return block;
+        return style;
     }
 
-    private static byte[] Paint(TextBlock block, int width, int height, int padding)
+    private void Paint(int width, int height, int padding)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            block.Paint(canvas, new SKPoint(padding, padding));
-        }
-        var source = bitmap.GetPixelSpan();
-        var pixels = new byte[width * height * 4];
+        var target = CanvasOfAtLeast(width, height);
+        target.Clear(SKColors.Transparent);
+        block.Paint(target, new SKPoint(padding, padding));
+        if (pixels.Length < width * height * 4)
+            pixels = new byte[width * height * 4];
+        var source = bitmap!.GetPixelSpan();
         int rowBytes = bitmap.RowBytes;
         for (int y = 0; y < height; y++)
         {
@@ -73,6 +86,26 @@ internal sealed class TextRasterizer
                 pixels[to + 3] = source[y * rowBytes + x * 4 + 3];
             }
         }
-        return pixels;
+    }
+
+    // Ink past the picture's edges is cut off as a bitmap of the picture's own size would cut it.
+    private SKCanvas CanvasOfAtLeast(int width, int height)
+    {
+        if (bitmap is null || canvas is null || bitmap.Width < width || bitmap.Height < height)
+        {
+            int newWidth = Math.Max(width, bitmap?.Width ?? 0), newHeight = Math.Max(height, bitmap?.Height ?? 0);
+            Dispose();
+            bitmap = new SKBitmap(new SKImageInfo(newWidth, newHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+            canvas = new SKCanvas(bitmap);
+        }
+        return canvas;
+    }
+
+    public void Dispose()
+    {
+        canvas?.Dispose();
+        bitmap?.Dispose();
+        canvas = null;
+        bitmap = null;
     }
 }

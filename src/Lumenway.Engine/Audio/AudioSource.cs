@@ -23,6 +23,9 @@ public sealed class AudioSource : Behaviour
     private bool paused;
     private long startFrame;
 
+    // Made as the object wakes (a pooled source wakes with its pool), so a first play allocates nothing.
+    protected internal override void Awake() => voice ??= new AudioVoice(this);
+
     /// <summary>The clip; a different clip stops the source.</summary>
     public AudioClip? clip
     {

@@ -18,6 +18,9 @@ public sealed class MBEBlackyShootingBehavior : Behaviour
     private const float ShortestFlightSeconds = 0.01f;
     private const string Sound = "butterfly";
     private const float SoundVolume = 0.6f;
+    /// <summary>The sprite effect of a shot.</summary>
+    public const string SmokeEffect = "SmokeSpawn1";
+
     private const int SmokeFrameRate = 24;
     private const float SmokeScale = 0.3f;
 
@@ -66,7 +69,7 @@ public sealed class MBEBlackyShootingBehavior : Behaviour
         spent = true;
         MusicManager.access?.PlaySoundEffect(Sound, Vector3.Zero, SoundVolume, 1, 0);
         var color = ColorManager.access?.BlackyColor ?? Color.black;
-        FXAnimationEmitter.SpawnFX("SmokeSpawn1", transform.position, transform.eulerZ, SmokeFrameRate, SmokeScale, color);
+        FXAnimationEmitter.SpawnFX(SmokeEffect, transform.position, transform.eulerZ, SmokeFrameRate, SmokeScale, color);
         Destroy(gameObject);
     }
 

@@ -18,6 +18,10 @@ public sealed class MBEWanderBlackyBehavior : DriftBlackyBehavior
     private const string BulletPath = "Object/Blacky/MBE/ShootingBullet";
     private const string Sound = "butterfly";
     private const float SoundVolume = 0.6f;
+    /// <summary>The sprite effects of the shooter's arrival and of its turns.</summary>
+    public const string SpawnSmokeEffect = "SmokeSpawn3";
+    public const string SpinSmokeEffect = "SmokeSpin";
+
     private const float SmokeScale = 0.3f;
     private const int SpawnSmokeFrameRate = 30;
     private const int SpinSmokeFrameRate = 24;
@@ -34,7 +38,7 @@ public sealed class MBEWanderBlackyBehavior : DriftBlackyBehavior
     {
         base.Start();
         sp = transform.Find("SolidCircle")?.GetComponent<SpriteRenderer>();
-        FXAnimationEmitter.SpawnFX("SmokeSpawn3", transform.position, transform.eulerZ, SpawnSmokeFrameRate, SmokeScale, SmokeColor);
+        FXAnimationEmitter.SpawnFX(SpawnSmokeEffect, transform.position, transform.eulerZ, SpawnSmokeFrameRate, SmokeScale, SmokeColor);
         MusicManager.access?.PlaySoundEffect(Sound, Vector3.Zero, SoundVolume, 1, 0);
         StartRandomMovement();
         Invoke(StartCheckPlayerDist, 0);
@@ -54,7 +58,7 @@ public sealed class MBEWanderBlackyBehavior : DriftBlackyBehavior
         int k = Random.Range(-1, 1);
         float leadW = t * (PlayerManager.access?.speedAngle ?? 0) * Mathf.Deg2Rad;
         var aim = PlanetManager.access!.GetTransformPosition(PlayerManager.currentR + k, PlayerManager.currentW + leadW);
-        FXAnimationEmitter.SpawnFX("SmokeSpin", transform.position, transform.eulerZ, SpinSmokeFrameRate, SmokeScale, SmokeColor);
+        FXAnimationEmitter.SpawnFX(SpinSmokeEffect, transform.position, transform.eulerZ, SpinSmokeFrameRate, SmokeScale, SmokeColor);
         var template = Resources.Load<Template>(BulletPath);
         var shooting = template is null ? null : EngineObject.Instantiate(template, transform.position).GetComponent<MBEBlackyShootingBehavior>();
         if (shooting is not null)

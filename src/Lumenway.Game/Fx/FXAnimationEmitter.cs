@@ -12,6 +12,12 @@ public static class FXAnimationEmitter
     /// <summary>The folder of the sprite effects' frames.</summary>
     public const string EffectFolder = "Effects/SpriteEffects/";
 
+    // Effects play all game long, so each name's folder path is made once.
+    private static readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
+
+    /// <summary>Loads the effect's frames now, so its first play draws nothing.</summary>
+    public static void Preload(string FXName) => Resources.LoadAll(PathOf(FXName));
+
     /// <summary>
     /// Creates the effect <paramref name="FXName"/> at the position, turned by <paramref name="quaternion"/>
     /// and then <paramref name="angle"/> degrees, scaled and tinted; <paramref name="frame"/> is its frame rate.
@@ -31,7 +37,7 @@ public static class FXAnimationEmitter
         var player = effect.GetComponent<FXAnimationPlayer>();
         if (player is not null)
         {
-            player.FXPath = EffectFolder + FXName;
+            player.FXPath = PathOf(FXName);
             player.framePerSecond = frame;
         }
         var sp = effect.GetComponent<SpriteRenderer>();
@@ -44,5 +50,12 @@ public static class FXAnimationEmitter
                 sp.flipX = true;
         }
         return effect;
+    }
+
+    private static string PathOf(string FXName)
+    {
+        if (!paths.TryGetValue(FXName, out var path))
+            paths[FXName] = path = EffectFolder + FXName;
+        return path;
     }
 }

@@ -19,6 +19,9 @@ public static class BeanTemplates
     private const float TrailSeconds = 0.3f;
     private const float TrailWidth = 0.22f;
 
+    private const string BodySpritePath = "Sprites/Common/Bean";
+    private const string HaloSpritePath = "Sprites/Common/BeanHalo";
+
     private static readonly string[] Maps = ["Earth", "MBE"];
     private static readonly Color BodyColor = new(1f, 0.95f, 0.82f, 1);
     private static readonly Color HaloColor = new(1f, 0.84f, 0.55f, 0.55f);
@@ -35,14 +38,21 @@ public static class BeanTemplates
         }
     }
 
+    /// <summary>Loads the bean's art now, so the first bean of a game draws nothing.</summary>
+    public static void Preload()
+    {
+        Resources.Load<Sprite>(BodySpritePath);
+        Resources.Load<Sprite>(HaloSpritePath);
+    }
+
     private static GameObject CreateBean()
     {
         var bean = new GameObject("Bean");
         bean.transform.localScale = new Vector3(BeanScale, BeanScale, BeanScale);
         bean.layer = LayerMask.NameToLayer(LayerName);
         bean.AddComponent<CircleCollider2D>().radius = BeanColliderRadius;
-        AddSprite(bean.transform, "Halo", HaloScale, "Sprites/Common/BeanHalo", HaloColor, 0, glow);
-        AddSprite(bean.transform, "SolidCircle", BodyScale, "Sprites/Common/Bean", BodyColor, 1, null);
+        AddSprite(bean.transform, "Halo", HaloScale, HaloSpritePath, HaloColor, 0, glow);
+        AddSprite(bean.transform, "SolidCircle", BodyScale, BodySpritePath, BodyColor, 1, null);
         return bean;
     }
 

@@ -30,6 +30,13 @@ public static class CompanionTemplates
     private const float PinkyGlowScale = 2.8f;
     private const float BlueyScale = 1.4f;
     private const float BlueyGlowScale = 2.8f;
+    private const string WhitySpritePath = "Sprites/Common/Whity";
+    private const string PlaneWhitySpritePath = "Sprites/MBE/PlaneWhity";
+    private const string GlowSpritePath = "Sprites/Common/Glow";
+    private const string PinkySpritePath = "Sprites/Common/Pinky";
+    private const string PinkyHaloSpritePath = "Sprites/Common/PinkyHalo";
+    private const int PinkyHalos = 3;
+    private const string BlueySpritePath = "Sprites/Common/Bluey";
 
     private static readonly string[] Maps = ["Earth", "MBE"];
     private static readonly Material glow = new("Sprite", BlendMode.Additive);
@@ -44,8 +51,8 @@ public static class CompanionTemplates
     /// <summary>Registers "Object/Whity/", "Object/Pinky/" and "Object/Bluey/" + map + kind for both maps.</summary>
     public static void Register()
     {
-        Resources.RegisterTemplate("Object/Whity/EarthWhity", () => CreateWhity<WhityBehavior>("Sprites/Common/Whity", WhityScale, WhityGlow));
-        Resources.RegisterTemplate("Object/Whity/MBEWhity", () => CreateWhity<PlaneWhityBehavior>("Sprites/MBE/PlaneWhity", PlaneWhityScale, PlaneWhityGlow));
+        Resources.RegisterTemplate("Object/Whity/EarthWhity", () => CreateWhity<WhityBehavior>(WhitySpritePath, WhityScale, WhityGlow));
+        Resources.RegisterTemplate("Object/Whity/MBEWhity", () => CreateWhity<PlaneWhityBehavior>(PlaneWhitySpritePath, PlaneWhityScale, PlaneWhityGlow));
         foreach (string map in Maps)
         {
             Resources.RegisterTemplate("Object/Pinky/" + map + "Pinky", CreatePinky);
@@ -53,11 +60,20 @@ public static class CompanionTemplates
         }
     }
 
+    /// <summary>Loads every companion's art now, so the first Whity, Pinky or Bluey of a game draws nothing.</summary>
+    public static void Preload()
+    {
+        foreach (string path in (string[])[WhitySpritePath, PlaneWhitySpritePath, GlowSpritePath, PinkySpritePath, BlueySpritePath])
+            Resources.Load<Sprite>(path);
+        for (int number = 1; number <= PinkyHalos; number++)
+            Resources.Load<Sprite>(PinkyHaloSpritePath + number);
+    }
+
     private static GameObject CreateWhity<T>(string spritePath, float scale, Color glowColor) where T : WhityBehavior, new()
     {
         var whity = Place("Whity");
         var body = Body(whity.transform, scale);
-        AddSprite(body, "Glow", WhityGlowScale, "Sprites/Common/Glow", glowColor, CreatureLayer, CompanionOrder, glow);
+        AddSprite(body, "Glow", WhityGlowScale, GlowSpritePath, glowColor, CreatureLayer, CompanionOrder, glow);
         AddSprite(body, "Sprite", 1, spritePath, Color.white, CreatureLayer, CompanionOrder + 1, null);
         AddTrail(whity.transform);
         whity.AddComponent<T>();
@@ -69,8 +85,8 @@ public static class CompanionTemplates
     {
         var pinky = Place("Pinky");
         var body = Body(pinky.transform, PinkyScale);
-        AddSprite(body, "Glow", PinkyGlowScale, "Sprites/Common/Glow", PinkyGlow, CreatureLayer, CompanionOrder, glow);
-        AddSprite(body, "Sprite", 1, "Sprites/Common/Pinky", Color.white, CreatureLayer, CompanionOrder + 1, null);
+        AddSprite(body, "Glow", PinkyGlowScale, GlowSpritePath, PinkyGlow, CreatureLayer, CompanionOrder, glow);
+        AddSprite(body, "Sprite", 1, PinkySpritePath, Color.white, CreatureLayer, CompanionOrder + 1, null);
         var manager = pinky.AddComponent<PinkyManager>();
         manager.halo1 = Halo(body, 1);
         manager.halo2 = Halo(body, 2);
@@ -82,8 +98,8 @@ public static class CompanionTemplates
     {
         var bluey = Place("Bluey");
         var body = Body(bluey.transform, BlueyScale);
-        AddSprite(body, "Glow", BlueyGlowScale, "Sprites/Common/Glow", BlueyGlow, ItemLayer, CompanionOrder, glow);
-        AddSprite(body, "Sprite", 1, "Sprites/Common/Bluey", BlueyBody, ItemLayer, CompanionOrder + 1, null);
+        AddSprite(body, "Glow", BlueyGlowScale, GlowSpritePath, BlueyGlow, ItemLayer, CompanionOrder, glow);
+        AddSprite(body, "Sprite", 1, BlueySpritePath, BlueyBody, ItemLayer, CompanionOrder + 1, null);
         bluey.AddComponent<BlueyManager>();
         return bluey;
     }
@@ -107,7 +123,7 @@ public static class CompanionTemplates
 
     private static SpriteRenderer Halo(Transform body, int number)
     {
-        var halo = AddSprite(body, "Halo" + number, 1, "Sprites/Common/PinkyHalo" + number, PinkyHalo, CreatureLayer, CompanionOrder + 1 + number, glow);
+        var halo = AddSprite(body, "Halo" + number, 1, PinkyHaloSpritePath + number, PinkyHalo, CreatureLayer, CompanionOrder + 1 + number, glow);
         halo.enabled = false;
         return halo;
     }

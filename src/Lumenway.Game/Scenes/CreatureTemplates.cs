@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Creatures;
+using Lumenway.Game.Fx;
 
 namespace Lumenway.Game.Scenes;
 
@@ -22,7 +23,9 @@ public static class CreatureTemplates
     private const float BulletColliderRadius = 0.25f;
     private const float BulletTrailSeconds = 0.25f;
     private const float BulletTrailWidth = 0.3f;
+    private const string BulletSpritePath = "Sprites/MBE/Bullet";
 
+    private static readonly string[] Maps = ["Earth", "MBE"];
     private static readonly Color EarthTail = new(0.46f, 0.4f, 0.62f, 0.85f);
     private static readonly Color MbeTail = new(0.62f, 0.46f, 0.7f, 0.85f);
     private static readonly Color MbeTailShadow = new(0.08f, 0.03f, 0.12f, 0.55f);
@@ -38,6 +41,16 @@ public static class CreatureTemplates
         Resources.RegisterTemplate("Object/Blacky/Earth/WanderBlacky", () => CreateWanderer<WanderBlackyBehavior>("Earth", Color.white));
         Resources.RegisterTemplate("Object/Blacky/MBE/WanderBlacky", () => CreateWanderer<MBEWanderBlackyBehavior>("MBE", ShooterTint));
         Resources.RegisterTemplate("Object/Blacky/MBE/ShootingBullet", CreateBullet);
+    }
+
+    /// <summary>Loads the Blackies', the bullet's and the shooter's smoke art now, so the first Blacky or shot of a game draws nothing.</summary>
+    public static void Preload()
+    {
+        foreach (string map in Maps)
+            Resources.Load<Sprite>(BlackySpritePath(map));
+        Resources.Load<Sprite>(BulletSpritePath);
+        foreach (string smoke in (string[])[MBEWanderBlackyBehavior.SpawnSmokeEffect, MBEWanderBlackyBehavior.SpinSmokeEffect, MBEBlackyShootingBehavior.SmokeEffect])
+            FXAnimationEmitter.Preload(smoke);
     }
 
     private static GameObject CreateChaser<T>(string map, Color tail, bool withShadow) where T : ChaseBlackyBehavior, new()
@@ -66,7 +79,7 @@ public static class CreatureTemplates
         var body = new GameObject("SolidCircle");
         body.transform.SetParent(blacky.transform, false);
         var sprite = body.AddComponent<SpriteRenderer>();
-        sprite.sprite = Resources.Load<Sprite>("Sprites/" + map + "/Blacky");
+        sprite.sprite = Resources.Load<Sprite>(BlackySpritePath(map));
         sprite.color = tint;
         sprite.sortingLayerName = SortingLayer;
         return blacky;
@@ -78,7 +91,7 @@ public static class CreatureTemplates
         bullet.layer = LayerMask.NameToLayer(BulletLayerName);
         bullet.AddComponent<CircleCollider2D>().radius = BulletColliderRadius;
         var sprite = bullet.AddComponent<SpriteRenderer>();
-        sprite.sprite = Resources.Load<Sprite>("Sprites/MBE/Bullet");
+        sprite.sprite = Resources.Load<Sprite>(BulletSpritePath);
         sprite.sortingLayerName = SortingLayer;
         sprite.sortingOrder = 1;
         var trail = bullet.AddComponent<TrailRenderer>();
@@ -87,6 +100,8 @@ public static class CreatureTemplates
         bullet.AddComponent<MBEBlackyShootingBehavior>();
         return bullet;
     }
+
+    private static string BlackySpritePath(string map) => "Sprites/" + map + "/Blacky";
 
     private static void AddTrail(Transform parent, string name, Color color, float width, int order)
     {

@@ -82,6 +82,15 @@ public abstract class MapSceneBuilder
         WorldBuilder.CreateMenuPlant(events);
         OverlayBuilder.Create();
         new GameObject(AdvertisingService.ObjectName).AddComponent<AdvertisingService>();
+        PreloadTemplateArt();
+    }
+
+    // Everything the scene can instantiate in play is drawn now, so no spawn waits on its art.
+    private static void PreloadTemplateArt()
+    {
+        BeanTemplates.Preload();
+        CreatureTemplates.Preload();
+        CompanionTemplates.Preload();
         EffectTemplates.Preload();
     }
 

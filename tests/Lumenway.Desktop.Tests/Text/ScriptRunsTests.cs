@@ -14,9 +14,11 @@ public sealed class ScriptRunsTests
     [InlineData("", "")]
     public void TextIsCutWhereTheScriptChanges(string text, string expected)
     {
-        var runs = ScriptRuns.Split(text).Select(r => (r.Arabic ? "A:" : "L:") + text.Substring(r.Start, r.Length));
+        // The list is reused from text to text: what it held before goes.
+        var runs = new List<(int Start, int Length, bool Arabic)> { (0, 1, true) };
+        ScriptRuns.Split(text, runs);
 
-        Assert.Equal(expected, string.Join("|", runs));
+        Assert.Equal(expected, string.Join("|", runs.Select(r => (r.Arabic ? "A:" : "L:") + text.Substring(r.Start, r.Length))));
     }
 
     [Theory]

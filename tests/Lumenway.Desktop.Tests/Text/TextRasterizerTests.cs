@@ -7,8 +7,12 @@ public sealed class TextRasterizerTests
     private const int Width = 600;
     private static readonly TextRasterizer rasterizer = new(new FontSet());
 
-    private static RasterizedText Raster(string text, bool rightToLeft, int column = 2) =>
-        rasterizer.Rasterize(new TextKey(text, 40, Width, column, false, rightToLeft, 1))!;
+    // The rasteriser reuses its buffer, so each picture a test keeps is a copy.
+    private static RasterizedText Raster(string text, bool rightToLeft, int column = 2, TextRasterizer? with = null, int width = Width)
+    {
+        var raster = (with ?? rasterizer).Rasterize(new TextKey(text, 40, width, column, false, rightToLeft, 1))!.Value;
+        return raster with { Pixels = raster.Pixels[..(raster.Width * raster.Height * 4)] };
+    }
 
     [Fact]
     public void ArabicLettersJoinIntoOneWord()
@@ -38,6 +42,18 @@ public sealed class TextRasterizerTests
     {
         Assert.Null(rasterizer.Rasterize(new TextKey("", 40, 0, 1, false, false, 1)));
         Assert.True(InkWidth(Raster("Best 123", false, column: 0)) > 60);
+    }
+
+    [Fact]
+    public void ATextAfterALargerOneLooksAsItDoesOnItsOwn()
+    {
+        using var fresh = new TextRasterizer(new FontSet());
+        Raster("أفضل نتيجة ١٢٣\nBest 123 and more", true, width: 0);
+        var after = Raster("Best", false, column: 0, width: 0);
+        var alone = Raster("Best", false, column: 0, with: fresh, width: 0);
+
+        Assert.Equal((alone.Width, alone.Height), (after.Width, after.Height));
+        Assert.Equal(alone.Pixels, after.Pixels);
     }
 
     /// <summary>Columns from the leftmost to the rightmost with any ink.</summary>

@@ -102,4 +102,41 @@ public sealed class MapSceneTests : IDisposable
         driver.RunSeconds(0.2f);
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
     }
+
+    [Theory]
+    [InlineData("Earth")]
+    [InlineData("MBE")]
+    public void AMapSceneHasTheArtOfEveryTemplateReadyBeforePlay(string map)
+    {
+        var requests = new RecordedRequests();
+        Resources.Reset();
+        Resources.AddProvider(requests);
+        GameSetup.Install();
+        driver.Load(SceneManager.IndexOf(map));
+        driver.Step();
+        int readyAfterLoad = requests.Sprites.Count;
+
+        foreach (var entry in Resources.List())
+            if (Resources.Load<Template>(entry.Path) is { } template)
+                EngineObject.Instantiate(template);
+
+        Assert.Empty(requests.Sprites.Skip(readyAfterLoad));
+    }
+
+    /// <summary>Has nothing, and notes every sprite and sprite folder asked of it (the loader asks once per path).</summary>
+    private sealed class RecordedRequests : IResourceProvider
+    {
+        public List<string> Sprites { get; } = new();
+
+        public object? Load(string path, Type type)
+        {
+            if (type == typeof(Sprite))
+                Sprites.Add(path);
+            return null;
+        }
+
+        public void LoadAllSprites(string folder, List<Sprite> results) => Sprites.Add(folder + "/");
+
+        public IEnumerable<ResourceEntry> List() => [];
+    }
 }

@@ -71,6 +71,25 @@ public sealed class MenuTextTests
         Assert.Equal("  قضينا سويا رحلة   " + number + "  يوم", GameOverScoreText.Line(number));
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-0f, false)]
+    [InlineData(1f, true)]
+    [InlineData(CurrentScoreTextBehavior.PreparedDays - 1f, true)]
+    [InlineData(CurrentScoreTextBehavior.PreparedDays, false)]
+    [InlineData(123456f, false)]
+    [InlineData(-3f, false)]
+    public void TheRunningScoreLineOfADayIsTheBuiltLineWhetherPreparedOrNot(float days, bool prepared)
+    {
+        var scene = new MenuScene();
+        scene.Click(scene.Menu.StartButton);
+        scene.RunSeconds(0.1f);
+
+        string line = CurrentScoreTextBehavior.LineOf(days);
+        Assert.Equal(CurrentScoreTextBehavior.Line(JourneyDays.Format(days)), line);
+        Assert.Equal(prepared, ReferenceEquals(line, CurrentScoreTextBehavior.LineOf(days)));
+    }
+
     [Fact]
     public void TheRunningScoreAndTheGameOverPanelShowTheDaysTravelled()
     {
