@@ -43,12 +43,19 @@ internal static class ReplayFiles
         return null;
     }
 
-    /// <summary>Writes the replay; false (said) when it could not be written.</summary>
-    public static bool Save(string path, Replay replay)
+    /// <summary>Writes the replay; false (said) when it could not be written, or would be too large to read back.</summary>
+    public static bool Save(string path, Replay replay, long largest = ReplayFormat.MaxBytes)
     {
         try
         {
-            AtomicFile.Write(path, path + "." + Environment.ProcessId + TemporarySuffix, ReplayFormat.Write(replay));
+            byte[] bytes = ReplayFormat.Write(replay);
+            // Kept anyway, it would take the place of a replay that can still be played.
+            if (bytes.Length > largest)
+            {
+                Log.Error($"The replay for \"{path}\" is not kept: at {bytes.Length / (1024 * 1024)} MB it is larger than a replay may be; the file there stays as it was.");
+                return false;
+            }
+            AtomicFile.Write(path, path + "." + Environment.ProcessId + TemporarySuffix, bytes);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lumenway.Desktop.Hosting;
 using Lumenway.Engine;
 
 namespace Lumenway.Desktop.Tests.Hosting;
@@ -63,6 +64,19 @@ public sealed class ReplayRunTests : IDisposable
         string[] args = scene.Length == 0 ? ["--headless", "--replay", In("bad.json")] : ["--headless", "--replay", In("bad.json"), "--scene", scene];
 
         Assert.Equal(2, Program.Run(args));
+    }
+
+    [Fact]
+    public void AReplayTooLargeToReadBackIsNotKeptOverTheOneThere()
+    {
+        string kept = Path.Combine(AppContext.BaseDirectory, "Hosting", "Replays", "version1-mbe-autoplay.json");
+        var replay = ReplayFiles.Load(kept)!;
+        File.WriteAllText(In("best-MBE.json"), "the best run so far");
+
+        Assert.False(ReplayFiles.Save(In("best-MBE.json"), replay, largest: 100));
+        Assert.Equal("the best run so far", File.ReadAllText(In("best-MBE.json")));
+        Assert.True(ReplayFiles.Save(In("best-MBE.json"), replay));
+        Assert.Equal(replay.Day, ReplayFiles.Load(In("best-MBE.json"))!.Day);
     }
 
     [Fact]
