@@ -23,12 +23,8 @@ public sealed class HostDrawBenchmark : IQuickBenchmark
 
     public string Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return "skipped: no display (run under Xvfb)";
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Lumenway bench");
-        if (!Raylib.IsWindowReady())
-            return "skipped: the window could not be opened";
+        if (BenchWindow.Open(WindowWidth, WindowHeight, "Lumenway bench") is { } skipped)
+            return skipped;
         Raylib.SetTargetFPS(0);
         try
         {

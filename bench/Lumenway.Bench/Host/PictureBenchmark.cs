@@ -28,12 +28,8 @@ public sealed class PictureBenchmark : IQuickBenchmark
 
     public string Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return "skipped: no display (run under Xvfb)";
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(SmallWidth, SmallHeight, "Lumenway picture bench");
-        if (!Raylib.IsWindowReady())
-            return "skipped: the window could not be opened";
+        if (BenchWindow.Open(SmallWidth, SmallHeight, "Lumenway picture bench") is { } skipped)
+            return skipped;
         string folder = Environment.GetEnvironmentVariable("LUMENWAY_PICTURE_DIR") is { Length: > 0 } dir ? dir : Path.Combine(Path.GetTempPath(), "lumenway-picture");
         Directory.CreateDirectory(folder);
         try

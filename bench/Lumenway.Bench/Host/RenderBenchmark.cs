@@ -28,12 +28,8 @@ public sealed class RenderBenchmark : IQuickBenchmark
 
     public string Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return "skipped: no display (run under Xvfb)";
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Lumenway render bench");
-        if (!Raylib.IsWindowReady())
-            return "skipped: the window could not be opened";
+        if (BenchWindow.Open(WindowWidth, WindowHeight, "Lumenway render bench") is { } skipped)
+            return skipped;
         Raylib.SetTargetFPS(0);
         try
         {
