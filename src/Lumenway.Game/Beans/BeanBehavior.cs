@@ -225,7 +225,7 @@ public class BeanBehavior : Behaviour
 
     private void Burst()
     {
-        EffectManager.access?.StartRoutine(EffectSpawner.SpawnPrefebEffect(BurstEffect, BurstSeconds, transform.position));
+        EffectManager.access?.SpawnPrefebEffect(BurstEffect, BurstSeconds, transform.position);
         MusicManager.access?.PlayBeanAudio(BeanSound, BeanVolume);
         Destroy(gameObject);
     }
