@@ -10,8 +10,6 @@ namespace Lumenway.Game.Fx;
 /// </summary>
 public sealed class SpawnedEffect : IEnumerator
 {
-    private static readonly Dictionary<float, WaitForSeconds> waits = new();
-
     private string name = "";
     private float duration;
     private Vector3 position;
@@ -45,7 +43,7 @@ public sealed class SpawnedEffect : IEnumerator
             shown = true;
             var template = Resources.Load<Template>(EffectSpawner.EffectPath(name));
             effect = template is null ? null : EngineObject.Instantiate(template, position);
-            Current = Wait(duration);
+            Current = SharedWaits.Seconds(duration);
             return true;
         }
         ended = true;
@@ -58,12 +56,4 @@ public sealed class SpawnedEffect : IEnumerator
     }
 
     public void Reset() => throw new NotSupportedException("Play the effect again instead.");
-
-    // Shared per duration: an effect kind always shows for the same time.
-    private static WaitForSeconds Wait(float seconds)
-    {
-        if (!waits.TryGetValue(seconds, out var wait))
-            waits[seconds] = wait = new WaitForSeconds(seconds);
-        return wait;
-    }
 }
