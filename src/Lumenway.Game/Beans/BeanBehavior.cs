@@ -104,7 +104,7 @@ public class BeanBehavior : Behaviour
     /// <summary>Gives the bean a trail of its map, riding on the bean.</summary>
     protected void AddTrail()
     {
-        var template = Resources.Load<Template>("Object/Trail/" + LevelManager.access?.MapName + "BeanTrail");
+        var template = Resources.Load<Template>(BeanPaths.Trail(LevelManager.access?.MapName));
         if (template is null)
             return;
         var trail = EngineObject.Instantiate(template, transform.position);
@@ -171,7 +171,7 @@ public class BeanBehavior : Behaviour
 
     private IEnumerator turn(float d)
     {
-        yield return new WaitForSeconds(d);
+        yield return SharedWaits.Seconds(d);
         if (Eaten)
             yield break;
         if (halo is not null)
@@ -181,7 +181,7 @@ public class BeanBehavior : Behaviour
         if (sprite is not null)
         {
             var blacky = ColorManager.access?.BlackyColor ?? Color.black;
-            colorRoutine = StartRoutine(ColorLerp.SpriteColorLerp(sprite, sprite.color, blacky, TurnFadeSeconds, OnTurn));
+            colorRoutine = StartRoutine(new ColorFader().Play(sprite, sprite.color, blacky, TurnFadeSeconds, OnTurn));
         }
         else
         {
@@ -192,8 +192,8 @@ public class BeanBehavior : Behaviour
 
     private void OnTurn()
     {
-        string kind = Random.value > WanderChance ? "WanderBlacky" : "ChaseBlacky";
-        var template = Resources.Load<Template>("Object/Blacky/" + LevelManager.access?.MapName + "/" + kind);
+        bool wander = Random.value > WanderChance;
+        var template = Resources.Load<Template>(BeanPaths.Blacky(LevelManager.access?.MapName, wander));
         if (template is not null)
             EngineObject.Instantiate(template, transform.position);
         Destroy(gameObject);
@@ -225,7 +225,7 @@ public class BeanBehavior : Behaviour
 
     private void Burst()
     {
-        EffectManager.access?.StartRoutine(EffectSpawner.SpawnPrefebEffect(BurstEffect, BurstSeconds, transform.position));
+        EffectManager.access?.SpawnPrefebEffect(BurstEffect, BurstSeconds, transform.position);
         MusicManager.access?.PlayBeanAudio(BeanSound, BeanVolume);
         Destroy(gameObject);
     }

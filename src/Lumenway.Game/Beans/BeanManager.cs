@@ -224,9 +224,21 @@ public sealed class BeanManager : Behaviour
         switch (pattern)
         {
             case "Static":
-                return LayRows(MathF.Max(minRange, StaticAirSpacing * L), L, R, (range, r) => SpawnStaticBeans(start, range, StaticAirSpacing, r));
+            {
+                float range = MathF.Max(minRange, StaticAirSpacing * L);
+                int rows = SplitRows(ref range, L);
+                for (int row = 0; row < rows; row++)
+                    SpawnStaticBeans(start, range, StaticAirSpacing, R - row * SplitRowDrop);
+                return range;
+            }
             case "Sin":
-                return LayRows(MathF.Max(minRange, L), L, R, (range, r) => SpawnSinBeans(start, range, SinSpacing, r, SinPeriodDegrees, SinAmp));
+            {
+                float range = MathF.Max(minRange, L);
+                int rows = SplitRows(ref range, L);
+                for (int row = 0; row < rows; row++)
+                    SpawnSinBeans(start, range, SinSpacing, R - row * SplitRowDrop, SinPeriodDegrees, SinAmp);
+                return range;
+            }
             case "Random":
             {
                 float range = MathF.Max(minRange, L);
@@ -267,20 +279,13 @@ public sealed class BeanManager : Behaviour
         }
     }
 
-    /// <summary>One row over the range, or when split two rows a unit apart over half of it.</summary>
-    private static float LayRows(float range, int L, float R, Action<float, float> lay)
+    /// <summary>One row over the range, or when split two rows a unit apart over half of it: the rows to lay.</summary>
+    private static int SplitRows(ref float range, int L)
     {
-        if (IsSplit(L))
-        {
-            range *= 0.5f;
-            lay(range, R);
-            lay(range, R - SplitRowDrop);
-        }
-        else
-        {
-            lay(range, R);
-        }
-        return range;
+        if (!IsSplit(L))
+            return 1;
+        range *= 0.5f;
+        return 2;
     }
 
     private float LayOrbits(float start, int L, bool P, float R)

@@ -104,7 +104,7 @@ public class BlackyBehavior : Behaviour
     }
 
     protected void SpawnExplosion() =>
-        EffectManager.access?.StartRoutine(EffectSpawner.SpawnPrefebEffect(ExplodeEffect, ExplodeSeconds, transform.position));
+        EffectManager.access?.SpawnPrefebEffect(ExplodeEffect, ExplodeSeconds, transform.position);
 
     /// <summary>The last chasing Blacky within the radius (in the query's order) that may take this one in.</summary>
     protected ChaseBlackyBehavior? FindMaster(float searchRadius, bool olderOnly)

@@ -254,7 +254,7 @@ public sealed class PinkyManager : Behaviour, IPlanetDrifter
         player.hasPinky = false;
         ItemManager.access?.CallSpawnPinky();
         string mapName = LevelManager.access?.MapName ?? "";
-        EffectManager.access?.StartRoutine(EffectSpawner.SpawnPrefebEffect(mapName + ExplodeEffect, ExplodeSeconds, transform.position));
+        EffectManager.access?.SpawnPrefebEffect(mapName + ExplodeEffect, ExplodeSeconds, transform.position);
         Destroy(gameObject);
     }
 

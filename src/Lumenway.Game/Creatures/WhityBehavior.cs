@@ -187,7 +187,7 @@ public class WhityBehavior : Behaviour
         master.Damage(damage);
         RunStatistics.whityKills++;
         MusicManager.access?.PlaySoundEffect(SmashSound, transform.position, SmashVolume, SmashPitch, 0);
-        EffectManager.access?.StartRoutine(EffectSpawner.SpawnPrefebEffect(ExplodeEffect, ExplodeSeconds, transform.position));
+        EffectManager.access?.SpawnPrefebEffect(ExplodeEffect, ExplodeSeconds, transform.position);
         Destroy(gameObject);
     }
 }

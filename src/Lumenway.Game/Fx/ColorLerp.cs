@@ -8,19 +8,9 @@ public static class ColorLerp
 {
     /// <summary>Fades the sprite from <paramref name="a"/> to <paramref name="b"/> over <paramref name="duration"/> seconds of game time.</summary>
     public static IEnumerator SpriteColorLerp(SpriteRenderer sprite, Color a, Color b, float duration, Action? OnComplete = null) =>
-        ColorFade(color => sprite.color = color, a, b, duration, OnComplete);
+        new ColorFader().Play(sprite, a, b, duration, OnComplete);
 
     /// <summary>Hands the linear blend from <paramref name="a"/> to <paramref name="b"/> to <paramref name="apply"/> each frame, then <paramref name="b"/> exactly.</summary>
-    public static IEnumerator ColorFade(Action<Color> apply, Color a, Color b, float duration, Action? OnComplete = null)
-    {
-        float elapsed = 0;
-        while (elapsed < duration)
-        {
-            apply(Color.Lerp(a, b, elapsed / duration));
-            elapsed += Time.deltaTime;
-            yield return null;
-        }
-        apply(b);
-        OnComplete?.Invoke();
-    }
+    public static IEnumerator ColorFade(Action<Color> apply, Color a, Color b, float duration, Action? OnComplete = null) =>
+        new ColorFader().Play(apply, a, b, duration, OnComplete);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumenway.Engine;
 
 namespace Lumenway.Game.Fx;
@@ -11,5 +12,18 @@ public sealed class EffectManager : Behaviour
     /// <summary>The scene's instance, set when it wakes.</summary>
     public static EffectManager? access;
 
-    protected override void Awake() => access = this;
+    private readonly ReplayedRoutines<SpawnedEffect> effects = new();
+
+    protected override void Awake()
+    {
+        access = this;
+        effects.Prepare(this);
+    }
+
+    /// <summary>Runs <see cref="EffectSpawner.SpawnPrefebEffect"/> here on a routine object that is replayed, not made anew.</summary>
+    public Routine SpawnPrefebEffect(string name, float duration, Vector3 position, Action? OnComplete = null)
+    {
+        var effect = effects.Free(out int slot);
+        return effects.Start(this, slot, effect.Play(name, duration, position, OnComplete));
+    }
 }

@@ -65,37 +65,18 @@ public sealed class FlipBook : IEnumerator
     public void Reset() => throw new NotSupportedException("Play the flip-book again instead.");
 }
 
-/// <summary>
-/// Flip-book plays on one behaviour that allocate nothing once warm: each play takes a flip-book and
-/// a routine handle whose last run has ended, so plays that overlap still run side by side as
-/// separate routines would, and a new pair is made only when every one is busy.
-/// </summary>
+/// <summary>Flip-book plays on one behaviour that allocate nothing once warm (see <see cref="ReplayedRoutines{T}"/>).</summary>
 public sealed class FlipBookPlays
 {
-    private FlipBook[] books = [];
-    private Routine?[] runs = [];
+    private readonly ReplayedRoutines<FlipBook> plays = new();
 
     /// <summary>Makes the first flip-book and handle now (as the host starts), so the first play allocates nothing either.</summary>
-    public void Prepare(Behaviour host)
-    {
-        if (books.Length > 0)
-            return;
-        books = [new FlipBook()];
-        runs = [host.NewRoutineHandle()];
-    }
+    public void Prepare(Behaviour host) => plays.Prepare(host);
 
     /// <summary>Starts the frames of <paramref name="path"/> on the sprite renderer as a routine of <paramref name="host"/>.</summary>
     public Routine Play(Behaviour host, SpriteRenderer sp, string path, float FPS, bool reverse = false, Action? OnComplete = null)
     {
-        int i = 0;
-        while (i < books.Length && runs[i] is { IsRunning: true })
-            i++;
-        if (i == books.Length)
-        {
-            Array.Resize(ref books, i + 1);
-            Array.Resize(ref runs, i + 1);
-            books[i] = new FlipBook();
-        }
-        return runs[i] = host.RestartRoutine(runs[i], books[i].Play(sp, path, FPS, reverse, OnComplete));
+        var book = plays.Free(out int slot);
+        return plays.Start(host, slot, book.Play(sp, path, FPS, reverse, OnComplete));
     }
 }

@@ -129,7 +129,7 @@ public sealed class PlayerManager : Behaviour
         EnergyRing.gameObject.SetActive(false);
         SpawnRingExpand(BurstRingEndSize, BurstRingSeconds, EnergyHaloSp.color);
         string mapName = LevelManager.access?.MapName ?? "";
-        EffectManager.access?.StartRoutine(EffectSpawner.SpawnPrefebEffect(mapName + "PlayerExplode", ExplodeSeconds, transform.position));
+        EffectManager.access?.SpawnPrefebEffect(mapName + "PlayerExplode", ExplodeSeconds, transform.position);
     }
 
     public Transform? SpawnRingExpand(float endSize, float duration, Color color) =>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
+using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
 
 namespace Lumenway.Game.World;
@@ -21,6 +22,21 @@ public abstract class SeasonColorLerp : Behaviour
 
     private Routine? checkRoutine;
     private Routine? fadeRoutine;
+    // A fade of no length ends inside the check's step, whose handle cannot start again before the frame is over: the spare takes over.
+    private Routine? spareCheckRoutine;
+    private readonly IntervalCheck check;
+    private readonly ColorFader fade = new();
+    private readonly Action startCheck;
+    private readonly Action<Color> applyColor;
+    // Read once as the component starts: a file is the same for the whole scene.
+    private readonly Dictionary<string, Color?> seasonColors = new(StringComparer.Ordinal);
+
+    protected SeasonColorLerp()
+    {
+        check = new IntervalCheck(this);
+        startCheck = StartCheck;
+        applyColor = color => CurrentColor = color;
+    }
 
     /// <summary>The colour file's resource path.</summary>
     protected abstract string ColorFilePath { get; }
@@ -33,6 +49,10 @@ public abstract class SeasonColorLerp : Behaviour
 
     protected override void Start()
     {
+        checkRoutine = NewRoutineHandle();
+        spareCheckRoutine = NewRoutineHandle();
+        fadeRoutine = NewRoutineHandle();
+        ReadSeasonColors();
         InitColor();
         StartCheck();
     }
@@ -40,27 +60,28 @@ public abstract class SeasonColorLerp : Behaviour
     /// <summary>Takes the current season's colour at once.</summary>
     public void InitColor()
     {
-        if (SeasonManager.access is { } calendar && LoadRGBASetting(ColorKey, calendar.Season) is { } color)
+        if (SeasonManager.access is { } calendar && SeasonColor(calendar.Season) is { } color)
             CurrentColor = color;
     }
 
     public void StartCheck()
     {
         StopRoutine(checkRoutine);
-        checkRoutine = StartRoutine(CheckIfInLerpRange());
+        if (check.Stepping)
+            (checkRoutine, spareCheckRoutine) = (spareCheckRoutine, checkRoutine);
+        checkRoutine = RestartRoutine(checkRoutine, CheckIfInLerpRange());
     }
 
     /// <summary>Fades from the present colour to the season's colour over the duration in seconds of game time.</summary>
     public void StartLerp(float duration, string season)
     {
         StopRoutine(fadeRoutine);
-        fadeRoutine = null;
-        if (LoadRGBASetting(ColorKey, season) is not { } target)
+        if (SeasonColor(season) is not { } target)
         {
             StartCheck();
             return;
         }
-        fadeRoutine = StartRoutine(Fade(CurrentColor, target, duration, StartCheck));
+        fadeRoutine = RestartRoutine(fadeRoutine, fade.Play(applyColor, CurrentColor, target, duration, startCheck));
     }
 
     /// <summary>
@@ -77,25 +98,20 @@ public abstract class SeasonColorLerp : Behaviour
         return Color.TryParseHtmlString(JsonSettings.Text(entry, ColorMember), out var color) ? color : Color.clear;
     }
 
-    /// <summary>The linear fade of <see cref="CurrentColor"/>; calls <paramref name="onComplete"/> at the end.</summary>
-    protected abstract IEnumerator Fade(Color from, Color to, float duration, Action onComplete);
+    /// <summary>The interval check, made ready to run from its start.</summary>
+    public IEnumerator CheckIfInLerpRange() => check.Restart();
 
-    public IEnumerator CheckIfInLerpRange()
+    private void ReadSeasonColors()
     {
-        // A fade of no length restarts the check at once; waiting a frame keeps it from looping.
-        yield return null;
-        while (true)
-        {
-            if (TryFindLerp(out float duration, out string season))
-            {
-                // The fade may end at once and start the next check; this one must not be stopped then.
-                checkRoutine = null;
-                StartLerp(duration, season);
-                yield break;
-            }
-            yield return null;
-        }
+        seasonColors.Clear();
+        if (SeasonManager.access is not { } calendar)
+            return;
+        foreach (string season in calendar.Seasons)
+            seasonColors[season] = LoadRGBASetting(ColorKey, season);
     }
+
+    private Color? SeasonColor(string season) =>
+        seasonColors.TryGetValue(season, out var color) ? color : LoadRGBASetting(ColorKey, season);
 
     private bool TryFindLerp(out float duration, out string season)
     {
@@ -117,5 +133,43 @@ public abstract class SeasonColorLerp : Behaviour
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// The routine of <see cref="CheckIfInLerpRange"/>, one object for the component's life: it waits a
+    /// frame, then looks each frame for an interval and ends by starting its fade.
+    /// </summary>
+    private sealed class IntervalCheck(SeasonColorLerp owner) : IEnumerator
+    {
+        private bool waited;
+
+        /// <summary>True while the fade it starts runs its first step, which may restart this check.</summary>
+        public bool Stepping { get; private set; }
+
+        public object? Current => null;
+
+        public IntervalCheck Restart()
+        {
+            waited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            // A fade of no length restarts the check at once; waiting a frame keeps it from looping.
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            if (!owner.TryFindLerp(out float duration, out string season))
+                return true;
+            Stepping = true;
+            owner.StartLerp(duration, season);
+            Stepping = false;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("Restart the check instead.");
     }
 }

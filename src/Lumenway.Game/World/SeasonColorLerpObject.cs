@@ -1,7 +1,5 @@
-using System.Collections;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
-using Lumenway.Game.Fx;
 
 namespace Lumenway.Game.World;
 
@@ -30,7 +28,4 @@ public sealed class SeasonColorLerpObject : SeasonColorLerp
         sprite = GetComponent<SpriteRenderer>();
         base.Start();
     }
-
-    protected override IEnumerator Fade(Color from, Color to, float duration, Action onComplete) =>
-        sprite is null ? ColorLerp.ColorFade(_ => { }, from, to, duration, onComplete) : ColorLerp.SpriteColorLerp(sprite, from, to, duration, onComplete);
 }

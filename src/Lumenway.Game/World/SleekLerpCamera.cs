@@ -1,6 +1,4 @@
-using System.Collections;
 using Lumenway.Engine;
-using Lumenway.Game.Fx;
 
 namespace Lumenway.Game.World;
 
@@ -28,10 +26,4 @@ public sealed class SleekLerpCamera : SeasonColorLerp
         settings ??= GetComponent<Vignette>();
         base.Start();
     }
-
-    public IEnumerator VignatteColorLerp(Vignette target, Color from, Color to, float duration, Action? onComplete) =>
-        ColorLerp.ColorFade(color => target.color = color, from, to, duration, onComplete);
-
-    protected override IEnumerator Fade(Color from, Color to, float duration, Action onComplete) =>
-        settings is null ? ColorLerp.ColorFade(_ => { }, from, to, duration, onComplete) : VignatteColorLerp(settings, from, to, duration, onComplete);
 }

@@ -121,4 +121,22 @@ public sealed class LerpTests
         Assert.Equal(0, completions);
     }
 
+    [Fact]
+    public void AColourFadeReplayedAfterAnEarlyStopRunsTheNewFadeToItsEnd()
+    {
+        var sprite = host.gameObject.AddComponent<SpriteRenderer>();
+        var fade = new ColorFader();
+        var routine = host.StartRoutine(fade.Play(color => sprite.color = color, Color.red, Color.blue, 1, Completed));
+        driver.RunSeconds(0.3f);
+        host.StopRoutine(routine);
+
+        var halfway = sprite.color;
+        routine = host.RestartRoutine(routine, fade.Play(color => sprite.color = color, halfway, Color.white, 0.5f, Completed));
+        Assert.Equal(halfway, sprite.color);
+        driver.RunSeconds(0.6f);
+
+        Assert.Equal(Color.white, sprite.color);
+        Assert.Equal(1, completions);
+        Assert.False(routine.IsRunning);
+    }
 }

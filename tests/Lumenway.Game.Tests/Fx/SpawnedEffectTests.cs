@@ -75,6 +75,25 @@ public sealed class SpawnedEffectTests
     }
 
     [Fact]
+    public void TheManagersEffectsOverlapAndOneStoppedEarlyIsReplayedWhole()
+    {
+        manager.SpawnPrefebEffect("BlackyExplode", 1, Vector3.Zero, () => completions++);
+        driver.RunSeconds(0.5f);
+        manager.SpawnPrefebEffect("BeanBurst", 0.2f, Vector3.One, () => completions++);
+        driver.RunSeconds(0.3f);
+        Assert.Equal((1, 0, 1), (Count("BlackyExplode"), Count("BeanBurst"), completions));
+
+        // Stopped early, the explosion stays and never calls back; the next effects still run to their end.
+        manager.StopAllRoutines();
+        manager.SpawnPrefebEffect("BeanBurst", 0.5f, Vector3.Zero, () => completions++);
+        manager.SpawnPrefebEffect("WhityExplode", 0.5f, Vector3.Zero, () => completions++);
+        driver.RunSeconds(0.45f);
+        Assert.Equal((1, 1), (Count("BeanBurst"), Count("WhityExplode")));
+        driver.RunSeconds(0.1f);
+        Assert.Equal((1, 0, 0, 3), (Count("BlackyExplode"), Count("BeanBurst"), Count("WhityExplode"), completions));
+    }
+
+    [Fact]
     public void EveryRequestedEffectOfBothMapsHasAnObject()
     {
         foreach (var name in new[] { "BeanBurst", "BlackyExplode", "WhityExplode" }

@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Numerics;
+using Lumenway.Engine;
+
+namespace Lumenway.Game.Fx;
+
+/// <summary>
+/// The routine of <see cref="EffectSpawner.SpawnPrefebEffect"/> as one object that plays again and
+/// again: <see cref="Play"/> sets it up as that makes a new one. One run at a time.
+/// </summary>
+public sealed class SpawnedEffect : IEnumerator
+{
+    private string name = "";
+    private float duration;
+    private Vector3 position;
+    private Action? onComplete;
+    private GameObject? effect;
+    private bool shown;
+    private bool ended = true;
+
+    public object? Current { get; private set; }
+
+    /// <summary>Makes this the showing of the effect <paramref name="name"/> at the position for the duration; start it at once.</summary>
+    public SpawnedEffect Play(string name, float duration, Vector3 position, Action? OnComplete = null)
+    {
+        this.name = name;
+        this.duration = duration;
+        this.position = position;
+        onComplete = OnComplete;
+        effect = null;
+        shown = false;
+        ended = false;
+        Current = null;
+        return this;
+    }
+
+    public bool MoveNext()
+    {
+        if (ended)
+            return false;
+        if (!shown)
+        {
+            shown = true;
+            var template = Resources.Load<Template>(EffectSpawner.EffectPath(name));
+            effect = template is null ? null : EngineObject.Instantiate(template, position);
+            Current = SharedWaits.Seconds(duration);
+            return true;
+        }
+        ended = true;
+        Current = null;
+        EngineObject.Destroy(effect);
+        effect = null;
+        // Last: the call back may play this effect again.
+        onComplete?.Invoke();
+        return false;
+    }
+
+    public void Reset() => throw new NotSupportedException("Play the effect again instead.");
+}
