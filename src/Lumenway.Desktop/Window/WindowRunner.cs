@@ -56,8 +56,7 @@ internal static class WindowRunner
             Log.Error($"There is no display to open the window on: {problem}. Use --headless to run without one.");
             return false;
         }
-        // The host says what matters itself (no sound device, a shader that would not build); Raylib only speaks up for errors.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        RaylibMessages.Route();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (QualitySettings.vSyncCount > 0)
             flags |= ConfigFlags.VSyncHint;

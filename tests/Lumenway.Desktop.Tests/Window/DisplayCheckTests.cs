@@ -51,6 +51,42 @@ public sealed class DisplayCheckTests : IDisposable
         }
     }
 
+    // The socket answers, so the check passes, but the X handshake fails: what a busy server does for a moment.
+    [Fact]
+    public void ADisplayThatRefusesTheWindowEndsTheRunWithALine()
+    {
+        string socketFile = "/tmp/.X11-unix/X4095";
+        Directory.CreateDirectory("/tmp/.X11-unix");
+        using var refusing = Listen(socketFile, replace: true);
+        using var closer = new CancellationTokenSource();
+        var refuse = Task.Run(async () =>
+        {
+            while (!closer.IsCancellationRequested)
+                (await refusing.AcceptAsync(closer.Token)).Dispose();
+        });
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Lumenway.dll"), "--scene", "Earth", "--frames", "1", "--settings", Path.Combine(folder, "settings.json")])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            start.Environment["DISPLAY"] = ":4095";
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            using var game = System.Diagnostics.Process.Start(start)!;
+            string said = game.StandardError.ReadToEnd();
+            game.WaitForExit();
+
+            Assert.Equal(1, game.ExitCode);
+            Assert.Contains("refused the connection", said, StringComparison.Ordinal);
+        }
+        finally
+        {
+            closer.Cancel();
+            File.Delete(socketFile);
+        }
+    }
+
     private static Socket Listen(string path, bool replace = false)
     {
         if (replace)
