@@ -51,8 +51,8 @@ public static class BeanTemplates
         bean.transform.localScale = new Vector3(BeanScale, BeanScale, BeanScale);
         bean.layer = LayerMask.NameToLayer(LayerName);
         bean.AddComponent<CircleCollider2D>().radius = BeanColliderRadius;
-        AddSprite(bean.transform, "Halo", HaloScale, HaloSpritePath, HaloColor, 0, glow);
-        AddSprite(bean.transform, "SolidCircle", BodyScale, BodySpritePath, BodyColor, 1, null);
+        TemplateSprites.Add(bean.transform, "Halo", HaloScale, HaloSpritePath, HaloColor, SortingLayer, 0, glow);
+        TemplateSprites.Add(bean.transform, "SolidCircle", BodyScale, BodySpritePath, BodyColor, SortingLayer, 1, null);
         return bean;
     }
 
@@ -69,18 +69,5 @@ public static class BeanTemplates
         trail.sortingOrder = -1;
         trail.material = glow;
         return trailObject;
-    }
-
-    private static void AddSprite(Transform parent, string name, float scale, string path, Color color, int order, Material? material)
-    {
-        var child = new GameObject(name);
-        child.transform.SetParent(parent, false);
-        child.transform.localScale = new Vector3(scale, scale, scale);
-        var renderer = child.AddComponent<SpriteRenderer>();
-        renderer.sprite = Resources.Load<Sprite>(path);
-        renderer.color = color;
-        renderer.sortingLayerName = SortingLayer;
-        renderer.sortingOrder = order;
-        renderer.material = material;
     }
 }

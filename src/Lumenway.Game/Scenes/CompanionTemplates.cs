@@ -73,8 +73,8 @@ public static class CompanionTemplates
     {
         var whity = Place("Whity");
         var body = Body(whity.transform, scale);
-        AddSprite(body, "Glow", WhityGlowScale, GlowSpritePath, glowColor, CreatureLayer, CompanionOrder, glow);
-        AddSprite(body, "Sprite", 1, spritePath, Color.white, CreatureLayer, CompanionOrder + 1, null);
+        TemplateSprites.Add(body, "Glow", WhityGlowScale, GlowSpritePath, glowColor, CreatureLayer, CompanionOrder, glow);
+        TemplateSprites.Add(body, "Sprite", 1, spritePath, Color.white, CreatureLayer, CompanionOrder + 1, null);
         AddTrail(whity.transform);
         whity.AddComponent<T>();
         return whity;
@@ -85,8 +85,8 @@ public static class CompanionTemplates
     {
         var pinky = Place("Pinky");
         var body = Body(pinky.transform, PinkyScale);
-        AddSprite(body, "Glow", PinkyGlowScale, GlowSpritePath, PinkyGlow, CreatureLayer, CompanionOrder, glow);
-        AddSprite(body, "Sprite", 1, PinkySpritePath, Color.white, CreatureLayer, CompanionOrder + 1, null);
+        TemplateSprites.Add(body, "Glow", PinkyGlowScale, GlowSpritePath, PinkyGlow, CreatureLayer, CompanionOrder, glow);
+        TemplateSprites.Add(body, "Sprite", 1, PinkySpritePath, Color.white, CreatureLayer, CompanionOrder + 1, null);
         var manager = pinky.AddComponent<PinkyManager>();
         manager.halo1 = Halo(body, 1);
         manager.halo2 = Halo(body, 2);
@@ -98,8 +98,8 @@ public static class CompanionTemplates
     {
         var bluey = Place("Bluey");
         var body = Body(bluey.transform, BlueyScale);
-        AddSprite(body, "Glow", BlueyGlowScale, GlowSpritePath, BlueyGlow, ItemLayer, CompanionOrder, glow);
-        AddSprite(body, "Sprite", 1, BlueySpritePath, BlueyBody, ItemLayer, CompanionOrder + 1, null);
+        TemplateSprites.Add(body, "Glow", BlueyGlowScale, GlowSpritePath, BlueyGlow, ItemLayer, CompanionOrder, glow);
+        TemplateSprites.Add(body, "Sprite", 1, BlueySpritePath, BlueyBody, ItemLayer, CompanionOrder + 1, null);
         bluey.AddComponent<BlueyManager>();
         return bluey;
     }
@@ -123,23 +123,9 @@ public static class CompanionTemplates
 
     private static SpriteRenderer Halo(Transform body, int number)
     {
-        var halo = AddSprite(body, "Halo" + number, 1, PinkyHaloSpritePath + number, PinkyHalo, CreatureLayer, CompanionOrder + 1 + number, glow);
+        var halo = TemplateSprites.Add(body, "Halo" + number, 1, PinkyHaloSpritePath + number, PinkyHalo, CreatureLayer, CompanionOrder + 1 + number, glow);
         halo.enabled = false;
         return halo;
-    }
-
-    private static SpriteRenderer AddSprite(Transform parent, string name, float scale, string path, Color color, string layer, int order, Material? material)
-    {
-        var child = new GameObject(name);
-        child.transform.SetParent(parent, false);
-        child.transform.localScale = new Vector3(scale, scale, scale);
-        var renderer = child.AddComponent<SpriteRenderer>();
-        renderer.sprite = Resources.Load<Sprite>(path);
-        renderer.color = color;
-        renderer.sortingLayerName = layer;
-        renderer.sortingOrder = order;
-        renderer.material = material;
-        return renderer;
     }
 
     private static void AddTrail(Transform parent)
