@@ -29,7 +29,13 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene that owns the object.</summary>
     public Scene Scene { get; }
 
-    internal long Serial { get; }
+    internal long Serial { get; private set; }
+
+    /// <summary>The pooled template that made the object, which takes it back once it is destroyed.</summary>
+    internal Template? Origin { get; set; }
+
+    /// <summary>The frame the object was destroyed and put to rest in its template's pool.</summary>
+    internal int RestingSince { get; set; }
 
     /// <summary>The object's own active flag.</summary>
     public bool activeSelf => selfActive;
@@ -123,6 +129,35 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => SceneManager.Active.FindObject(name);
 
     internal override void QueueDestroy() => Scene.Lifecycle.QueueDestroy(this);
+
+    /// <summary>Whether the destroyed object is still as its template made it: no children, the same components, each able to reset.</summary>
+    internal bool CanBeReused(int templateComponents)
+    {
+        if (transform.children.Count != 0 || components.Count != templateComponents)
+            return false;
+        foreach (var component in components)
+            if (component is not (Transform or IReusable))
+                return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Brings the destroyed object back as a new one of its template: a new life, new serials in the
+    /// order a new object takes them, every field as new, last among the roots, its components waiting to wake.
+    /// </summary>
+    internal void Revive(string templateName, int templateLayer)
+    {
+        IsDestroyed = false;
+        DestroyRequested = false;
+        Generation++;
+        name = templateName;
+        layer = templateLayer;
+        selfActive = true;
+        Serial = Scene.NextSerial();
+        foreach (var component in components)
+            component.Revive();
+        Scene.Register(this);
+    }
 
     public override string ToString() => name;
 }

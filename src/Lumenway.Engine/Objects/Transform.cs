@@ -108,6 +108,15 @@ public sealed class Transform : Component
             gameObject.Scene.Lifecycle.HierarchyActivationChanged(gameObject, nowActive);
     }
 
+    internal override void ResetToNew()
+    {
+        parent = null;
+        localPositionValue = Vector3.Zero;
+        localEulerZValue = 0;
+        localScaleValue = Vector3.One;
+        Version++;
+    }
+
     /// <summary>Finds a descendant by name or by a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {

@@ -34,7 +34,7 @@ public static class BeanTemplates
         foreach (string map in Maps)
         {
             Resources.RegisterTemplate("Object/Bean/" + map + "/Bean", CreateBean);
-            Resources.RegisterTemplate("Object/Trail/" + map + "BeanTrail", CreateTrail);
+            Resources.RegisterPooledTemplate("Object/Trail/" + map + "BeanTrail", BuildTrail, SetUpTrail);
         }
     }
 
@@ -56,10 +56,17 @@ public static class BeanTemplates
         return bean;
     }
 
-    private static GameObject CreateTrail()
+    // A trail lives and dies with its bean, the one that keeps it, so its template reuses it.
+    private static GameObject BuildTrail()
     {
         var trailObject = new GameObject("BeanTrail");
-        var trail = trailObject.AddComponent<TrailRenderer>();
+        trailObject.AddComponent<TrailRenderer>();
+        return trailObject;
+    }
+
+    private static void SetUpTrail(GameObject trailObject)
+    {
+        var trail = trailObject.GetComponent<TrailRenderer>()!;
         trail.time = TrailSeconds;
         trail.startWidth = TrailWidth;
         trail.endWidth = 0;
@@ -68,7 +75,6 @@ public static class BeanTemplates
         trail.sortingLayerName = SortingLayer;
         trail.sortingOrder = -1;
         trail.material = glow;
-        return trailObject;
     }
 
     private static void AddSprite(Transform parent, string name, float scale, string path, Color color, int order, Material? material)
