@@ -47,7 +47,7 @@ public abstract class Component : EngineObject
 
     internal override void QueueDestroy() => gameObject.Scene.Lifecycle.QueueDestroy(this);
 
-    /// <summary>Brings the component back with its reused object, as <see cref="Attach"/> and the defaults make a new one.</summary>
+    /// <summary>Brings the component back with its reused object, as <see cref="Attach"/> and the defaults make a new one; it waits to wake.</summary>
     internal void Revive()
     {
         IsDestroyed = false;
@@ -55,9 +55,11 @@ public abstract class Component : EngineObject
         Awoken = false;
         Generation++;
         Serial = gameObject.Scene.NextSerial();
+        // A transform is put back by its object's blueprint, and never wakes.
+        if (this is Transform)
+            return;
         ResetToNew();
-        if (this is not Transform)
-            gameObject.Scene.Lifecycle.ComponentAdded(this);
+        gameObject.Scene.Lifecycle.ComponentAdded(this);
     }
 
     /// <summary>Puts the fields of the engine's base classes back, then the component's own.</summary>

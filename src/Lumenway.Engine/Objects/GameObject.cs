@@ -130,34 +130,22 @@ public sealed class GameObject : EngineObject
 
     internal override void QueueDestroy() => Scene.Lifecycle.QueueDestroy(this);
 
-    /// <summary>Whether the destroyed object is still as its template made it: no children, the same components, each able to reset.</summary>
-    internal bool CanBeReused(int templateComponents)
-    {
-        if (transform.children.Count != 0 || components.Count != templateComponents)
-            return false;
-        foreach (var component in components)
-            if (component is not (Transform or IReusable))
-                return false;
-        return true;
-    }
+    /// <summary>What a pooled template built the object as, for each object of the tree it made.</summary>
+    internal Blueprint? Built { get; set; }
 
-    /// <summary>
-    /// Brings the destroyed object back as a new one of its template: a new life, new serials in the
-    /// order a new object takes them, every field as new, last among the roots, its components waiting to wake.
-    /// </summary>
-    internal void Revive(string templateName, int templateLayer)
+    /// <summary>Brings the destroyed object back with the name, layer and active flag it was built with.</summary>
+    internal void Revive(string builtName, int builtLayer, bool builtActive)
     {
         IsDestroyed = false;
         DestroyRequested = false;
         Generation++;
-        name = templateName;
-        layer = templateLayer;
-        selfActive = true;
-        Serial = Scene.NextSerial();
-        foreach (var component in components)
-            component.Revive();
-        Scene.Register(this);
+        name = builtName;
+        layer = builtLayer;
+        selfActive = builtActive;
     }
+
+    /// <summary>Takes the next serial of the scene, as a new object does.</summary>
+    internal void TakeSerial() => Serial = Scene.NextSerial();
 
     public override string ToString() => name;
 }

@@ -108,12 +108,20 @@ public sealed class Transform : Component
             gameObject.Scene.Lifecycle.HierarchyActivationChanged(gameObject, nowActive);
     }
 
-    internal override void ResetToNew()
+    /// <summary>Puts back a child a reused object was built with, after the children it had before it.</summary>
+    internal void AttachBuiltChild(Transform child)
+    {
+        child.parent = this;
+        children.Add(child);
+    }
+
+    /// <summary>Puts a reused object's transform back as built: no parent yet, the built local placement.</summary>
+    internal void ResetToBuilt(Vector3 position, float eulerZ, Vector3 scale)
     {
         parent = null;
-        localPositionValue = Vector3.Zero;
-        localEulerZValue = 0;
-        localScaleValue = Vector3.One;
+        localPositionValue = position;
+        localEulerZValue = eulerZ;
+        localScaleValue = scale;
         Version++;
     }
 

@@ -7,10 +7,11 @@ namespace Lumenway.Engine;
 /// factory wake only after it returns, so the factory can set their fields first.
 /// <para>
 /// A pooled template takes its objects back once they are destroyed and, after they have rested a
-/// whole frame (so whatever saw them die has let go), makes them again as new: new serials, last in
-/// every order, every field reset, then set up by the template as a new one is. Only for objects
-/// nobody keeps a plain reference to past their end (keep an <see cref="ObjectRef{T}"/> instead),
-/// and whose components are all <see cref="IReusable"/>; others are simply let go.
+/// whole frame (so whatever saw them die has let go), makes them again as new: the serials a new
+/// object takes, last in every order, every field reset and the built children, names and placement
+/// back, then set up by the template as a new one is. Only for objects nobody keeps a plain reference
+/// to past their end (keep an <see cref="ObjectRef{T}"/> instead), and whose components are all
+/// <see cref="IReusable"/>; others are simply let go.
 /// </para>
 /// </summary>
 public sealed class Template
@@ -18,12 +19,12 @@ public sealed class Template
     // Destroyed at the end of one frame, seen as destroyed all through the next, reused from the one after.
     private const int RestFrames = 2;
 
+    private static readonly List<(long Serial, EngineObject Part)> revived = new(16);
+    private static readonly Comparison<(long Serial, EngineObject Part)> bySerial = static (a, b) => a.Serial.CompareTo(b.Serial);
+
     private readonly Func<GameObject> factory;
     private readonly Action<GameObject>? setUp;
     private readonly Queue<GameObject> resting = new();
-    private string builtName = "";
-    private int builtLayer;
-    private int builtComponents;
 
     public Template(string name, Func<GameObject> factory)
     {
@@ -31,7 +32,11 @@ public sealed class Template
         this.factory = factory;
     }
 
-    /// <summary>A pooled template: <paramref name="build"/> makes the bare object and its components, <paramref name="setUp"/> gives them the template's values, on a new object and a reused one alike.</summary>
+    /// <summary>
+    /// A pooled template: <paramref name="build"/> makes the object, its components and children with
+    /// their names and placement, <paramref name="setUp"/> gives the components the template's values,
+    /// on a new object and a reused one alike.
+    /// </summary>
     public Template(string name, Func<GameObject> build, Action<GameObject> setUp)
         : this(name, build) => this.setUp = setUp;
 
@@ -62,8 +67,8 @@ public sealed class Template
         }
     }
 
-    /// <summary>Whether the object, about to be destroyed, is still as this template made it.</summary>
-    internal bool CanTakeBack(GameObject gameObject) => gameObject.CanBeReused(builtComponents);
+    /// <summary>Whether the object, about to be destroyed, is still as this template built it.</summary>
+    internal static bool CanTakeBack(GameObject gameObject) => gameObject.Built!.Fits(gameObject);
 
     /// <summary>Takes a destroyed object back to be made again.</summary>
     internal void Rest(GameObject gameObject)
@@ -78,9 +83,7 @@ public sealed class Template
         if (setUp is null)
             return gameObject;
         gameObject.Origin = this;
-        builtName = gameObject.name;
-        builtLayer = gameObject.layer;
-        builtComponents = gameObject.components.Count;
+        Blueprint.Record(gameObject);
         return gameObject;
     }
 
@@ -92,7 +95,25 @@ public sealed class Template
         if (!resting.TryPeek(out var rested) || Time.frameCount - rested.RestingSince < RestFrames)
             return null;
         resting.Dequeue();
-        rested.Revive(builtName, builtLayer);
+        Revive(rested);
         return rested;
+    }
+
+    // The parts take new serials in the order they took their first ones, so every order that
+    // follows serials (updates, queries, drawing ties) puts them where a new object's would be.
+    private static void Revive(GameObject rested)
+    {
+        revived.Clear();
+        rested.Built!.Restore(rested, revived);
+        revived.Sort(bySerial);
+        foreach (var (_, part) in revived)
+        {
+            if (part is GameObject gameObject)
+                gameObject.TakeSerial();
+            else
+                ((Component)part).Revive();
+        }
+        revived.Clear();
+        rested.Scene.Register(rested);
     }
 }

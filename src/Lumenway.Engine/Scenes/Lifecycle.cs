@@ -208,7 +208,7 @@ internal sealed class Lifecycle
     private void DestroyObject(GameObject gameObject)
     {
         // Judged before its children go: an object that gained one is no longer as its template made it.
-        var takenBackBy = gameObject.Origin is { } origin && origin.CanTakeBack(gameObject) ? origin : null;
+        var takenBackBy = gameObject.Origin is { } origin && Template.CanTakeBack(gameObject) ? origin : null;
         foreach (var component in gameObject.components)
             if (component is Behaviour { IsEnabledNow: true } behaviour)
                 Disable(behaviour);

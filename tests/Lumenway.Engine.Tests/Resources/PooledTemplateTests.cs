@@ -27,6 +27,10 @@ public class PooledTemplateTests
         var dotObject = new GameObject("Dot");
         dotObject.AddComponent<CircleCollider2D>();
         dotObject.AddComponent<SpriteRenderer>();
+        var glow = new GameObject("Glow");
+        glow.transform.SetParent(dotObject.transform, false);
+        glow.transform.localScale = new Vector3(3, 3, 3);
+        glow.AddComponent<SpriteRenderer>();
         dotObject.AddComponent<Dot>();
         return dotObject;
     }
@@ -80,8 +84,9 @@ public class PooledTemplateTests
         Assert.Equal(["second.Update", "again.Update"], journal.Where(line => line.EndsWith(".Update")));
         Assert.Equal(["Dot", "fresh", "Dot"], hits.Select(hit => hit.name));
         Assert.Same(again, hits[^1].gameObject);
-        Assert.Same(again, driver.Scene.Rendering.Renderers[^1].gameObject);
-        Assert.True(driver.Scene.Rendering.Renderers[^1].CreationOrder > fresh.GetComponent<SpriteRenderer>()!.CreationOrder);
+        var renderers = driver.Scene.Rendering.Renderers;
+        Assert.Equal([again, again.transform.GetChild(0).gameObject], renderers.Skip(renderers.Count - 2).Select(r => r.gameObject));
+        Assert.True(renderers[^2].CreationOrder > fresh.GetComponent<SpriteRenderer>()!.CreationOrder);
         Assert.Same(again, driver.Scene.RootObjects[^1]);
     }
 
@@ -131,6 +136,10 @@ public class PooledTemplateTests
         probe.Hits = 4;
         probe.enabled = false;
         probe.Invoke(() => journal.Add("late timer"), 0.1f);
+        var glow = first.transform.GetChild(0);
+        glow.localScale = Vector3.One;
+        glow.GetComponent<SpriteRenderer>()!.color = Color.black;
+        new GameObject("added later").transform.SetParent(first.transform);
 
         EngineObject.Destroy(first);
         driver.RunFrames(3);
@@ -145,24 +154,49 @@ public class PooledTemplateTests
         Assert.Single(sprites.Distinct());
         Assert.Equal((true, Vector2.Zero, 0.25f), (collider.enabled, collider.offset, collider.radius));
         Assert.Equal((0, true), (probe.Hits, probe.enabled));
+        Assert.Equal([("Glow", new Vector3(3, 3, 3), Color.white)],
+            again.transform.Children.Select(c => (c.gameObject.name, c.localScale, c.GetComponent<SpriteRenderer>()!.color)));
+        Assert.Same(again.transform, glow.parent);
         // Awake comes while the template still sets the object up, before the tag is given.
         Assert.Equal(["dot.Awake", "dot.OnEnable", "again.Start"], journal.Take(3));
         Assert.DoesNotContain("late timer", journal);
     }
 
-    [Fact]
-    public void AnObjectChangedInShapeIsLetGo()
+    public static TheoryData<string, bool> Changes => new()
     {
-        var grown = Make("grown");
-        new GameObject("child").transform.SetParent(grown.transform);
-        var trimmed = Make("trimmed");
-        EngineObject.Destroy(trimmed.GetComponent<SpriteRenderer>());
+        { "nothing", true },
+        { "a child added", true },
+        { "a component destroyed", false },
+        { "a built child destroyed", false },
+        { "a built child moved away", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AnObjectIsTakenBackOnlyWhileItHasWhatItWasBuiltWith(string change, bool takenBack)
+    {
+        var changed = Make("changed");
+        var glow = changed.transform.GetChild(0);
+        switch (change)
+        {
+            case "a child added":
+                new GameObject("child").transform.SetParent(changed.transform);
+                break;
+            case "a component destroyed":
+                EngineObject.Destroy(changed.GetComponent<SpriteRenderer>());
+                break;
+            case "a built child destroyed":
+                EngineObject.Destroy(glow.gameObject);
+                break;
+            case "a built child moved away":
+                glow.SetParent(null);
+                break;
+        }
         driver.Step();
 
-        EngineObject.Destroy(grown);
-        EngineObject.Destroy(trimmed);
+        EngineObject.Destroy(changed);
         driver.Step();
 
-        Assert.Equal(0, dot.RestingCount);
+        Assert.Equal(takenBack ? 1 : 0, dot.RestingCount);
     }
 }
