@@ -15,7 +15,7 @@ namespace Lumenway.Game.Beans;
 /// passed by the player, it darkens a second later and becomes a Blacky, or in Zen mode flies into
 /// the player. A kind moves the bean in <see cref="Movement"/>.
 /// </summary>
-public class BeanBehavior : Behaviour
+public class BeanBehavior : Behaviour, IReusable
 {
     private const float ChaseSmoothTime = 0.1f;
     private const string BurstEffect = "BeanBurst";
@@ -61,6 +61,22 @@ public class BeanBehavior : Behaviour
         radius = transform.localScale.X * 0.5f;
         sprite ??= transform.Find("SolidCircle")?.GetComponent<SpriteRenderer>();
         halo ??= transform.Find("Halo")?.GetComponent<SpriteRenderer>();
+    }
+
+    // The sprite and halo stay: a reused bean has the same children, which Awake would find again.
+    public virtual void ResetForReuse()
+    {
+        radius = 0;
+        player = null;
+        trailRenderer = null;
+        Eaten = false;
+        chaseVelocity = Vector3.Zero;
+        ZenChase = false;
+        playerLastDegrees = 0;
+        playerLastAnglePassed = false;
+        Passed = false;
+        turnRoutine = null;
+        colorRoutine = null;
     }
 
     protected override void Start()
