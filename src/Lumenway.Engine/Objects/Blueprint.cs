@@ -36,7 +36,11 @@ internal sealed class Blueprint
     {
         built.Built = new Blueprint(built);
         foreach (var child in built.Built.children)
+        {
+            // A part of the tree comes back with it, never through a pool of its own.
+            child.Origin = null;
             Record(child);
+        }
     }
 
     /// <summary>

@@ -207,7 +207,7 @@ internal sealed class Lifecycle
 
     private void DestroyObject(GameObject gameObject)
     {
-        // Judged before its children go: an object that gained one is no longer as its template made it.
+        // Judged before its children go, while it still shows whether it kept those it was built with.
         var takenBackBy = gameObject.Origin is { } origin && Template.CanTakeBack(gameObject) ? origin : null;
         foreach (var component in gameObject.components)
             if (component is Behaviour { IsEnabledNow: true } behaviour)

@@ -65,7 +65,8 @@ public class BeanBehavior : Behaviour, IReusable
         halo ??= transform.Find("Halo")?.GetComponent<SpriteRenderer>();
     }
 
-    // The sprite and halo stay: a reused bean has the same children, which Awake would find again.
+    // The sprite and halo stay (a reused bean has the same children, which Awake would find again),
+    // and so do the routine handles and bodies, which each play sets up anew.
     public virtual void ResetForReuse()
     {
         radius = 0;
