@@ -24,7 +24,10 @@ public sealed class AudioSource : Behaviour
     private long startFrame;
 
     // Made as the object wakes (a pooled source wakes with its pool), so a first play allocates nothing.
-    protected internal override void Awake() => voice ??= new AudioVoice(this);
+    protected internal override void Awake() => PrepareVoice();
+
+    /// <summary>Makes the source's voice now rather than as it wakes: for idle sources of a pool, made with the scene.</summary>
+    public void PrepareVoice() => voice ??= new AudioVoice(this);
 
     /// <summary>The clip; a different clip stops the source.</summary>
     public AudioClip? clip

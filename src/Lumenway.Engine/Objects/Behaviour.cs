@@ -30,6 +30,15 @@ public abstract class Behaviour : Component
 
     internal bool IsEnabledNow { get; set; }
 
+    internal override void ResetToNew()
+    {
+        enabledFlag = true;
+        Started = false;
+        IsEnabledNow = false;
+        gameObject.Scene.Lifecycle.ForgetFailures(this);
+        base.ResetToNew();
+    }
+
     protected internal virtual void OnEnable() { }
 
     protected internal virtual void Start() { }

@@ -47,5 +47,23 @@ public abstract class Component : EngineObject
 
     internal override void QueueDestroy() => gameObject.Scene.Lifecycle.QueueDestroy(this);
 
+    /// <summary>Brings the component back with its reused object, as <see cref="Attach"/> and the defaults make a new one; it waits to wake.</summary>
+    internal void Revive()
+    {
+        IsDestroyed = false;
+        DestroyRequested = false;
+        Awoken = false;
+        Generation++;
+        Serial = gameObject.Scene.NextSerial();
+        // A transform is put back by its object's blueprint, and never wakes.
+        if (this is Transform)
+            return;
+        ResetToNew();
+        gameObject.Scene.Lifecycle.ComponentAdded(this);
+    }
+
+    /// <summary>Puts the fields of the engine's base classes back, then the component's own.</summary>
+    internal virtual void ResetToNew() => ((IReusable)this).ResetForReuse();
+
     public override string ToString() => $"{name} ({GetType().Name})";
 }

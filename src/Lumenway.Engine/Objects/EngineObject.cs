@@ -17,6 +17,9 @@ public abstract class EngineObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>Counts the lives of an object a pooled template reuses, so a reference kept from an earlier life can tell.</summary>
+    internal int Generation { get; set; }
+
     /// <summary>Queues the object for removal at the end of the frame.</summary>
     public static void Destroy(EngineObject? target)
     {

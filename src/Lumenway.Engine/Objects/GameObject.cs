@@ -29,7 +29,13 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene that owns the object.</summary>
     public Scene Scene { get; }
 
-    internal long Serial { get; }
+    internal long Serial { get; private set; }
+
+    /// <summary>The pooled template that made the object, which takes it back once it is destroyed.</summary>
+    internal Template? Origin { get; set; }
+
+    /// <summary>The frame the object was destroyed and put to rest in its template's pool.</summary>
+    internal int RestingSince { get; set; }
 
     /// <summary>The object's own active flag.</summary>
     public bool activeSelf => selfActive;
@@ -123,6 +129,23 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => SceneManager.Active.FindObject(name);
 
     internal override void QueueDestroy() => Scene.Lifecycle.QueueDestroy(this);
+
+    /// <summary>What a pooled template built the object as, for each object of the tree it made.</summary>
+    internal Blueprint? Built { get; set; }
+
+    /// <summary>Brings the destroyed object back with the name, layer and active flag it was built with.</summary>
+    internal void Revive(string builtName, int builtLayer, bool builtActive)
+    {
+        IsDestroyed = false;
+        DestroyRequested = false;
+        Generation++;
+        name = builtName;
+        layer = builtLayer;
+        selfActive = builtActive;
+    }
+
+    /// <summary>Takes the next serial of the scene, as a new object does.</summary>
+    internal void TakeSerial() => Serial = Scene.NextSerial();
 
     public override string ToString() => name;
 }

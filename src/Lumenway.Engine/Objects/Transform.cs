@@ -108,6 +108,23 @@ public sealed class Transform : Component
             gameObject.Scene.Lifecycle.HierarchyActivationChanged(gameObject, nowActive);
     }
 
+    /// <summary>Puts back a child a reused object was built with, after the children it had before it.</summary>
+    internal void AttachBuiltChild(Transform child)
+    {
+        child.parent = this;
+        children.Add(child);
+    }
+
+    /// <summary>Puts a reused object's transform back as built: no parent yet, the built local placement.</summary>
+    internal void ResetToBuilt(Vector3 position, float eulerZ, Vector3 scale)
+    {
+        parent = null;
+        localPositionValue = position;
+        localEulerZValue = eulerZ;
+        localScaleValue = scale;
+        Version++;
+    }
+
     /// <summary>Finds a descendant by name or by a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {

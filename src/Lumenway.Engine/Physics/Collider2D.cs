@@ -28,6 +28,14 @@ public abstract class Collider2D : Component
 
     internal int QueryStamp { get; set; }
 
+    internal override void ResetToNew()
+    {
+        enabled = true;
+        offset = Vector2.Zero;
+        QueryStamp = 0;
+        base.ResetToNew();
+    }
+
     internal override void Activated() => gameObject.Scene.Physics.Add(this);
 
     internal override void Deactivated() => gameObject.Scene.Physics.Remove(this);

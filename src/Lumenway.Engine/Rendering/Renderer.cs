@@ -3,7 +3,8 @@ namespace Lumenway.Engine;
 /// <summary>Something the host draws in the world, in sorting layer then order.</summary>
 public abstract class Renderer : Component
 {
-    private string layerName = "Default";
+    private const string DefaultLayer = "Default";
+    private string layerName = DefaultLayer;
 
     public bool enabled { get; set; } = true;
 
@@ -26,6 +27,16 @@ public abstract class Renderer : Component
 
     /// <summary>The draw key: layer, then order.</summary>
     public long SortKey => ((long)SortingLayerIndex << 32) + sortingOrder + int.MaxValue / 2;
+
+    internal override void ResetToNew()
+    {
+        layerName = DefaultLayer;
+        SortingLayerIndex = 0;
+        enabled = true;
+        sortingOrder = 0;
+        material = null;
+        base.ResetToNew();
+    }
 
     internal override void Activated() => gameObject.Scene.Rendering.Add(this);
 

@@ -1,7 +1,7 @@
 namespace Lumenway.Engine;
 
 /// <summary>Draws a sprite at its object, tinted, flipped as asked.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IReusable
 {
     public Sprite? sprite { get; set; }
 
@@ -10,4 +10,12 @@ public sealed class SpriteRenderer : Renderer
     public bool flipX { get; set; }
 
     public bool flipY { get; set; }
+
+    public void ResetForReuse()
+    {
+        sprite = null;
+        color = Color.white;
+        flipX = false;
+        flipY = false;
+    }
 }

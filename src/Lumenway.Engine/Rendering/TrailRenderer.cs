@@ -6,7 +6,7 @@ namespace Lumenway.Engine;
 /// A fading, tapering strip behind a moving object. The engine records the points (game time),
 /// so the trail pauses with the game; the host draws them.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : Renderer, IReusable
 {
     private const int Capacity = 128;
     private readonly Vector3[] points = new Vector3[Capacity];
@@ -14,11 +14,16 @@ public sealed class TrailRenderer : Renderer
     private int head;
     private int count;
 
+    private const float DefaultTime = 0.5f;
+    private const float DefaultStartWidth = 0.3f;
+    private const float DefaultMinVertexDistance = 0.05f;
+    private static readonly Color DefaultEndColor = Color.white.WithAlpha(0);
+
     /// <summary>Seconds a point lives.</summary>
-    public float time { get; set; } = 0.5f;
+    public float time { get; set; } = DefaultTime;
 
     /// <summary>Width at the head, in world units.</summary>
-    public float startWidth { get; set; } = 0.3f;
+    public float startWidth { get; set; } = DefaultStartWidth;
 
     /// <summary>Width at the tail.</summary>
     public float endWidth { get; set; }
@@ -27,13 +32,13 @@ public sealed class TrailRenderer : Renderer
 
     public Color startColor { get; set; } = Color.white;
 
-    public Color endColor { get; set; } = Color.white.WithAlpha(0);
+    public Color endColor { get; set; } = DefaultEndColor;
 
     /// <summary>New points are added only while emitting.</summary>
     public bool emitting { get; set; } = true;
 
     /// <summary>Smallest distance between recorded points.</summary>
-    public float minVertexDistance { get; set; } = 0.05f;
+    public float minVertexDistance { get; set; } = DefaultMinVertexDistance;
 
     /// <summary>Recorded points, oldest first.</summary>
     public int PointCount => count;
@@ -46,6 +51,20 @@ public sealed class TrailRenderer : Renderer
 
     /// <summary>Forgets every point.</summary>
     public void Clear() => count = 0;
+
+    public void ResetForReuse()
+    {
+        head = 0;
+        count = 0;
+        time = DefaultTime;
+        startWidth = DefaultStartWidth;
+        endWidth = 0;
+        widthMultiplier = 1;
+        startColor = Color.white;
+        endColor = DefaultEndColor;
+        emitting = true;
+        minVertexDistance = DefaultMinVertexDistance;
+    }
 
     /// <summary>
     /// Records the object's position and drops points older than the trail's time. The newest point

@@ -31,6 +31,10 @@ public static class Resources
     public static void RegisterTemplate(string path, Func<GameObject> factory) =>
         templates[path] = new Template(path, factory);
 
+    /// <summary>Registers a pooled template (see <see cref="Template"/>): its destroyed objects are made again instead of anew.</summary>
+    public static void RegisterPooledTemplate(string path, Func<GameObject> build, Action<GameObject> setUp) =>
+        templates[path] = new Template(path, build, setUp);
+
     /// <summary>The resource at the path, or null (said once on stderr).</summary>
     public static T? Load<T>(string path) where T : class
     {

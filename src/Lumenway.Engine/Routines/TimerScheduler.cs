@@ -1,6 +1,9 @@
 namespace Lumenway.Engine;
 
-/// <summary>Named timers of one scene on the scaled clock: one-shot and repeating calls.</summary>
+/// <summary>
+/// Named timers of one scene on the scaled clock: one-shot and repeating calls. A timer that is done
+/// is kept for the next one, since sprites and effects start timers all game long.
+/// </summary>
 internal sealed class TimerScheduler
 {
     private sealed class Timer
@@ -13,15 +16,18 @@ internal sealed class TimerScheduler
     }
 
     private readonly List<Timer> timers = new(32);
+    private readonly Stack<Timer> spare = new(32);
 
-    public void Add(Behaviour? owner, Action action, float delay, float period) =>
-        timers.Add(new Timer
-        {
-            Owner = owner,
-            Action = action,
-            Due = Time.Clock + Math.Max(0, delay),
-            Period = period,
-        });
+    public void Add(Behaviour? owner, Action action, float delay, float period)
+    {
+        var timer = spare.Count > 0 ? spare.Pop() : new Timer();
+        timer.Owner = owner;
+        timer.Action = action;
+        timer.Due = Time.Clock + Math.Max(0, delay);
+        timer.Period = period;
+        timer.Done = false;
+        timers.Add(timer);
+    }
 
     public void Cancel(Behaviour owner, Action? action)
     {
@@ -57,7 +63,25 @@ internal sealed class TimerScheduler
             else
                 timer.Done = true;
         }
-        timers.RemoveAll(static t => t.Done);
+        RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < timers.Count; i++)
+        {
+            var timer = timers[i];
+            if (!timer.Done)
+            {
+                timers[kept++] = timer;
+                continue;
+            }
+            timer.Owner = null;
+            timer.Action = null!;
+            spare.Push(timer);
+        }
+        timers.RemoveRange(kept, timers.Count - kept);
     }
 
     private static void Fire(Timer timer)

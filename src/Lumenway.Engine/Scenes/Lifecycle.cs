@@ -207,6 +207,8 @@ internal sealed class Lifecycle
 
     private void DestroyObject(GameObject gameObject)
     {
+        // Judged before its children go, while it still shows whether it kept those it was built with.
+        var takenBackBy = gameObject.Origin is { } origin && Template.CanTakeBack(gameObject) ? origin : null;
         foreach (var component in gameObject.components)
             if (component is Behaviour { IsEnabledNow: true } behaviour)
                 Disable(behaviour);
@@ -223,6 +225,7 @@ internal sealed class Lifecycle
             scene.Unregister(gameObject);
         else
             parent.children.Remove(gameObject.transform);
+        takenBackBy?.Rest(gameObject);
     }
 
     private void DestroyComponent(Component component)
@@ -245,6 +248,9 @@ internal sealed class Lifecycle
         }
         component.IsDestroyed = true;
     }
+
+    /// <summary>A reused behaviour is new: a failure of its earlier life does not silence its own.</summary>
+    public void ForgetFailures(Behaviour behaviour) => reportedFailures.Remove(behaviour);
 
     /// <summary>Runs one lifecycle call; a failure is reported once per component and the frame goes on.</summary>
     private void Guard(Component component, Action<Component> call, string stage)

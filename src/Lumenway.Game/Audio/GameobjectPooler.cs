@@ -52,6 +52,8 @@ public sealed class GameobjectPooler : Behaviour
         var audioObject = EngineObject.Instantiate(pooledAudioSource!, parent);
         // An active copy would never hear OnEnable again and its return timer would not start.
         audioObject.SetActive(false);
+        // The copy wakes only at its first sound; its voice, the large part, is made now instead.
+        audioObject.GetComponent<AudioSource>()?.PrepareVoice();
         return audioObject;
     }
 }

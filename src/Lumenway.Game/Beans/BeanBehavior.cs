@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Audio;
@@ -15,7 +14,7 @@ namespace Lumenway.Game.Beans;
 /// passed by the player, it darkens a second later and becomes a Blacky, or in Zen mode flies into
 /// the player. A kind moves the bean in <see cref="Movement"/>.
 /// </summary>
-public class BeanBehavior : Behaviour
+public class BeanBehavior : Behaviour, IReusable
 {
     private const float ChaseSmoothTime = 0.1f;
     private const string BurstEffect = "BeanBurst";
@@ -29,9 +28,6 @@ public class BeanBehavior : Behaviour
     private const float TurnPitch = 2.5f;
     private const float WanderChance = 0.5f;
     private const float ZenTrailSeconds = 0.1f;
-    private const float ZenMaxLift = 3;
-    private const float ZenMinSeconds = 1;
-    private const float ZenMaxSeconds = 5;
     private const float FullTurn = 360;
     // A crossing of the bean's angle counts only near the bean, never at the far side of the planet.
     private const float PassWindowDegrees = 90;
@@ -55,12 +51,33 @@ public class BeanBehavior : Behaviour
 
     private Routine? turnRoutine;
     private Routine? colorRoutine;
+    // Kept from one life of a reused bean to the next, set up anew by each play.
+    private ZenFlight? zenFlight;
+    private Routine? zenRoutine;
+    private BeanTurn? warning;
+    private ColorFader? fader;
+    private Action? onTurn;
 
     protected override void Awake()
     {
         radius = transform.localScale.X * 0.5f;
         sprite ??= transform.Find("SolidCircle")?.GetComponent<SpriteRenderer>();
         halo ??= transform.Find("Halo")?.GetComponent<SpriteRenderer>();
+    }
+
+    // The sprite and halo stay (a reused bean has the same children, which Awake would find again),
+    // and so do the routine handles and bodies, which each play sets up anew.
+    public virtual void ResetForReuse()
+    {
+        radius = 0;
+        player = null;
+        trailRenderer = null;
+        Eaten = false;
+        chaseVelocity = Vector3.Zero;
+        ZenChase = false;
+        playerLastDegrees = 0;
+        playerLastAnglePassed = false;
+        Passed = false;
     }
 
     protected override void Start()
@@ -98,7 +115,7 @@ public class BeanBehavior : Behaviour
             if (trailRenderer is not null)
                 trailRenderer.time = ZenTrailSeconds;
         }
-        StartRoutine(ZenmodeChase());
+        zenRoutine = RestartRoutine(zenRoutine, (zenFlight ??= new ZenFlight()).Play(this));
     }
 
     /// <summary>Gives the bean a trail of its map, riding on the bean.</summary>
@@ -146,7 +163,7 @@ public class BeanBehavior : Behaviour
         if (LevelManager.access is { Zenmode: true })
             StartZenChase();
         else
-            turnRoutine = StartRoutine(turn(TurnDelaySeconds));
+            turnRoutine = RestartRoutine(turnRoutine, (warning ??= new BeanTurn()).Play(this, TurnDelaySeconds));
     }
 
     /// <summary>How far the player is past the bean, in degrees in [-180, 180).</summary>
@@ -169,19 +186,18 @@ public class BeanBehavior : Behaviour
 
     private static float PlayerDegrees() => (float)(PlayerManager.currentW * Mathf.Rad2Deg);
 
-    private IEnumerator turn(float d)
+    /// <summary>The end of a turn's warning: the halo and trail go out and the bean fades to the Blacky colour, then turns.</summary>
+    internal void Darken()
     {
-        yield return SharedWaits.Seconds(d);
-        if (Eaten)
-            yield break;
         if (halo is not null)
             halo.enabled = false;
         if (trailRenderer is not null)
             trailRenderer.enabled = false;
+        onTurn ??= OnTurn;
         if (sprite is not null)
         {
             var blacky = ColorManager.access?.BlackyColor ?? Color.black;
-            colorRoutine = StartRoutine(new ColorFader().Play(sprite, sprite.color, blacky, TurnFadeSeconds, OnTurn));
+            colorRoutine = RestartRoutine(colorRoutine, (fader ??= new ColorFader()).Play(sprite, sprite.color, blacky, TurnFadeSeconds, onTurn));
         }
         else
         {
@@ -199,31 +215,7 @@ public class BeanBehavior : Behaviour
         Destroy(gameObject);
     }
 
-    private IEnumerator ZenmodeChase()
-    {
-        float ratio = 1;
-        var velocity = Vector3.Zero;
-        float k = Random.Range(0, ZenMaxLift);
-        float T = Random.Range(ZenMinSeconds, ZenMaxSeconds);
-        var planet = PlanetManager.access;
-        while (true)
-        {
-            ratio = MathF.Max(0, ratio - Time.deltaTime / T);
-            if (planet is not null)
-            {
-                var target = planet.GetTransformPosition(PlayerManager.currentR + k * ratio, PlayerManager.currentW);
-                transform.position = Mathf.SmoothDamp(transform.position, target, ref velocity, ratio);
-            }
-            if (ratio <= 0)
-            {
-                Burst();
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    private void Burst()
+    internal void Burst()
     {
         EffectManager.access?.SpawnPrefebEffect(BurstEffect, BurstSeconds, transform.position);
         MusicManager.access?.PlayBeanAudio(BeanSound, BeanVolume);

@@ -57,7 +57,6 @@ public sealed class BeanManager : Behaviour
 
     public static BeanManager? access;
 
-    public string beanPath = "";
     public float angleInterval = 5;
     public float CurrentCoverAngle;
     public int LastAirOrGround;
@@ -65,13 +64,14 @@ public sealed class BeanManager : Behaviour
     public List<string> GroundBeanType = new() { "Static", "Jumping", "Jumping" };
     public List<float> intervalCenters = new();
 
-    private Template? beanTemplate;
+    private readonly Dictionary<Type, Template?> beanTemplates = new();
+    private string? mapName;
 
     protected override void Awake() => access = this;
 
     protected override void Start()
     {
-        beanPath = "Object/Bean/" + LevelManager.access?.MapName + "/Bean";
+        mapName = LevelManager.access?.MapName;
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
     }
 
@@ -321,10 +321,17 @@ public sealed class BeanManager : Behaviour
 
     private T? SpawnBeanAt<T>(System.Numerics.Vector3 position) where T : BeanBehavior, new()
     {
-        beanTemplate ??= Resources.Load<Template>(beanPath);
-        if (beanTemplate is null)
+        var template = BeanTemplate(typeof(T));
+        if (template is null)
             return null;
         RunStatistics.beansSpawned++;
-        return EngineObject.Instantiate(beanTemplate, position).AddComponent<T>();
+        return EngineObject.Instantiate(template, position).GetComponent<T>();
+    }
+
+    private Template? BeanTemplate(Type kind)
+    {
+        if (!beanTemplates.TryGetValue(kind, out var template))
+            beanTemplates[kind] = template = Resources.Load<Template>(BeanPaths.Bean(mapName, kind));
+        return template;
     }
 }

@@ -6,6 +6,16 @@ public static class BeanPaths
     private sealed record MapPaths(string Trail, string WanderBlacky, string ChaseBlacky);
 
     private static readonly Dictionary<string, MapPaths> byMap = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(string Map, Type Kind), string> beans = new();
+
+    /// <summary>The bean of the map whose movement is the behaviour <paramref name="kind"/>.</summary>
+    public static string Bean(string? map, Type kind)
+    {
+        map ??= "";
+        if (!beans.TryGetValue((map, kind), out var path))
+            beans[(map, kind)] = path = "Object/Bean/" + map + "/" + kind.Name;
+        return path;
+    }
 
     /// <summary>The bean trail of the map.</summary>
     public static string Trail(string? map) => For(map).Trail;

@@ -11,10 +11,24 @@ public sealed class JumpingBeanBehavior : BeanBehavior
     public float Vi;
     /// <summary>The bean's planet angle in radians.</summary>
     public float currentW;
-    public float jumpHeight = 3;
-    public float fallAcc = 15;
+    private const float DefaultJumpHeight = 3;
+    private const float DefaultFallAcc = 15;
+
+    public float jumpHeight = DefaultJumpHeight;
+    public float fallAcc = DefaultFallAcc;
     public bool Grounded = true;
     public float currentRSpeed;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        Vi = 0;
+        currentW = 0;
+        jumpHeight = DefaultJumpHeight;
+        fallAcc = DefaultFallAcc;
+        Grounded = true;
+        currentRSpeed = 0;
+    }
 
     protected override void Start()
     {

@@ -16,6 +16,17 @@ public sealed class OrbitBeanBehavior : BeanBehavior
     public float startW;
     public Vector3 deltaPos;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        originPos = Vector3.Zero;
+        eclipse = 0;
+        orbitSpeed = 1;
+        r = 0;
+        startW = 0;
+        deltaPos = Vector3.Zero;
+    }
+
     protected override void Movement()
     {
         float phase = Time.time * orbitSpeed + startW;

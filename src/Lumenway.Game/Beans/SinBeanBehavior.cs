@@ -13,7 +13,9 @@ public sealed class SinBeanBehavior : BeanBehavior
     /// <summary>The ray's angle in degrees.</summary>
     public float startAngle;
     /// <summary>The wave's period along the arc, in degrees.</summary>
-    public float sinT = 6;
+    private const float DefaultPeriodDegrees = 6;
+
+    public float sinT = DefaultPeriodDegrees;
     public float rSpeed = 1;
     public float amp = 1;
     public float lifeTime;
@@ -22,6 +24,20 @@ public sealed class SinBeanBehavior : BeanBehavior
     // The ray stays put while the bean moves along it, so its direction is worked out once per angle.
     private float rayAngle = float.NaN;
     private Vector2 rayDirection;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        spawnR = 0;
+        startAngle = 0;
+        sinT = DefaultPeriodDegrees;
+        rSpeed = 1;
+        amp = 1;
+        lifeTime = 0;
+        deltaPos = Vector3.Zero;
+        rayAngle = float.NaN;
+        rayDirection = Vector2.Zero;
+    }
 
     protected override void Movement()
     {

@@ -14,6 +14,16 @@ public sealed class SpinBeanBehavior : BeanBehavior
     public float currentW;
     public Vector3 deltaPos;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        originPos = Vector3.Zero;
+        spinSpeed = 0;
+        r = 0;
+        currentW = 0;
+        deltaPos = Vector3.Zero;
+    }
+
     protected override void Start()
     {
         base.Start();

@@ -47,7 +47,7 @@ public static class EffectTemplates
     {
         Resources.RegisterTemplate(RingExpandPath, CreateRing);
         foreach (var (name, seconds) in PrefebEffects)
-            Resources.RegisterTemplate(EffectSpawner.EffectFolder + name, () => CreatePrefebEffect(name, seconds));
+            RegisterPrefebEffect(name, seconds);
         Resources.RegisterTemplate(FXAnimationEmitter.LoaderPath, CreateSpriteEffectLoader);
     }
 
@@ -60,17 +60,28 @@ public static class EffectTemplates
         return ring;
     }
 
-    // The frames are spread over the effect's lifetime; looping only keeps the player from removing
-    // the object itself, since the spawner removes it when the time is up.
-    private static GameObject CreatePrefebEffect(string name, float seconds)
+    // Bursts and explosions come and go all game long, and nobody keeps them but their spawner's
+    // routine, so their template reuses them. The frames are spread over the effect's lifetime;
+    // looping only keeps the player from removing the object itself, since the spawner removes it
+    // when the time is up.
+    private static void RegisterPrefebEffect(string name, float seconds)
+    {
+        string folder = EffectFramesFolder + name;
+        Resources.RegisterPooledTemplate(EffectSpawner.EffectFolder + name, () => BuildPrefebEffect(name), effect =>
+        {
+            SetUpEffectSprite(effect.GetComponent<SpriteRenderer>()!, additive);
+            var player = effect.GetComponent<FXAnimationPlayer>()!;
+            player.loop = true;
+            player.FXPath = folder;
+            player.framePerSecond = Math.Max(1, (int)MathF.Ceiling(Resources.LoadAll(folder).Length / seconds));
+        });
+    }
+
+    private static GameObject BuildPrefebEffect(string name)
     {
         var effect = new GameObject(name);
-        AddEffectSprite(effect, additive);
-        string folder = EffectFramesFolder + name;
-        var player = effect.AddComponent<FXAnimationPlayer>();
-        player.loop = true;
-        player.FXPath = folder;
-        player.framePerSecond = Math.Max(1, (int)MathF.Ceiling(Resources.LoadAll(folder).Length / seconds));
+        effect.AddComponent<SpriteRenderer>();
+        effect.AddComponent<FXAnimationPlayer>();
         return effect;
     }
 
@@ -82,9 +93,11 @@ public static class EffectTemplates
         return effect;
     }
 
-    private static SpriteRenderer AddEffectSprite(GameObject effect, Material? material)
+    private static SpriteRenderer AddEffectSprite(GameObject effect, Material? material) =>
+        SetUpEffectSprite(effect.AddComponent<SpriteRenderer>(), material);
+
+    private static SpriteRenderer SetUpEffectSprite(SpriteRenderer sp, Material? material)
     {
-        var sp = effect.AddComponent<SpriteRenderer>();
         sp.sortingLayerName = EffectLayer;
         sp.material = material;
         return sp;

@@ -6,7 +6,7 @@ namespace Lumenway.Game.Fx;
 /// Plays the frames of <see cref="FXPath"/> on its own sprite at <see cref="framePerSecond"/>, in the
 /// loader's order; loops, or removes its object one tick after the last frame.
 /// </summary>
-public sealed class FXAnimationPlayer : Behaviour
+public sealed class FXAnimationPlayer : Behaviour, IReusable
 {
     /// <summary>True: start again after the last frame; false: remove the effect after it.</summary>
     public bool loop;
@@ -29,6 +29,18 @@ public sealed class FXAnimationPlayer : Behaviour
         spriteGroup = Resources.LoadAll(FXPath);
         spriteCount = spriteGroup.Length;
         PlayAnimation();
+    }
+
+    // The frame call back stays: it is bound to this player, whatever life it lives.
+    public void ResetForReuse()
+    {
+        loop = false;
+        FXPath = "";
+        framePerSecond = 0;
+        spriteGroup = [];
+        spriteCount = 0;
+        currentSpriteIndex = 0;
+        sp = null;
     }
 
     private void PlayAnimation()

@@ -14,7 +14,8 @@ public sealed class SpawnedEffect : IEnumerator
     private float duration;
     private Vector3 position;
     private Action? onComplete;
-    private GameObject? effect;
+    // The effect's template reuses its objects: a plain reference could outlive the effect's life.
+    private ObjectRef<GameObject> effect;
     private bool shown;
     private bool ended = true;
 
@@ -27,7 +28,7 @@ public sealed class SpawnedEffect : IEnumerator
         this.duration = duration;
         this.position = position;
         onComplete = OnComplete;
-        effect = null;
+        effect = default;
         shown = false;
         ended = false;
         Current = null;
@@ -42,14 +43,14 @@ public sealed class SpawnedEffect : IEnumerator
         {
             shown = true;
             var template = Resources.Load<Template>(EffectSpawner.EffectPath(name));
-            effect = template is null ? null : EngineObject.Instantiate(template, position);
+            effect = new ObjectRef<GameObject>(template is null ? null : EngineObject.Instantiate(template, position));
             Current = SharedWaits.Seconds(duration);
             return true;
         }
         ended = true;
         Current = null;
-        EngineObject.Destroy(effect);
-        effect = null;
+        EngineObject.Destroy(effect.Target);
+        effect = default;
         // Last: the call back may play this effect again.
         onComplete?.Invoke();
         return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumenway.Engine;
+using Lumenway.Game.Beans;
 
 namespace Lumenway.Game.Scenes;
 
@@ -28,13 +29,18 @@ public static class BeanTemplates
     private static readonly Color TrailColor = new(1f, 0.88f, 0.62f, 0.6f);
     private static readonly Material glow = new("Sprite", BlendMode.Additive);
 
-    /// <summary>Registers "Object/Bean/" + map + "/Bean" and "Object/Trail/" + map + "BeanTrail" for every map.</summary>
+    /// <summary>Registers a bean of every kind (see <see cref="BeanPaths.Bean"/>) and "Object/Trail/" + map + "BeanTrail" for every map.</summary>
     public static void Register()
     {
         foreach (string map in Maps)
         {
-            Resources.RegisterTemplate("Object/Bean/" + map + "/Bean", CreateBean);
-            Resources.RegisterTemplate("Object/Trail/" + map + "BeanTrail", CreateTrail);
+            RegisterBean<StaticBeanBehavior>(map);
+            RegisterBean<SinBeanBehavior>(map);
+            RegisterBean<RandomMoveBeanBehavior>(map);
+            RegisterBean<OrbitBeanBehavior>(map);
+            RegisterBean<SpinBeanBehavior>(map);
+            RegisterBean<JumpingBeanBehavior>(map);
+            Resources.RegisterPooledTemplate("Object/Trail/" + map + "BeanTrail", BuildTrail, SetUpTrail);
         }
     }
 
@@ -45,21 +51,41 @@ public static class BeanTemplates
         Resources.Load<Sprite>(HaloSpritePath);
     }
 
-    private static GameObject CreateBean()
+    // Beans come and go all game long and nobody keeps one past its end (what looks for beans finds
+    // them anew each time), so their templates reuse them, one template per kind of movement.
+    private static void RegisterBean<T>(string map) where T : BeanBehavior, new() =>
+        Resources.RegisterPooledTemplate(BeanPaths.Bean(map, typeof(T)), BuildBean<T>, SetUpBean);
+
+    private static GameObject BuildBean<T>() where T : BeanBehavior, new()
     {
         var bean = new GameObject("Bean");
         bean.transform.localScale = new Vector3(BeanScale, BeanScale, BeanScale);
         bean.layer = LayerMask.NameToLayer(LayerName);
-        bean.AddComponent<CircleCollider2D>().radius = BeanColliderRadius;
-        TemplateSprites.Add(bean.transform, "Halo", HaloScale, HaloSpritePath, HaloColor, SortingLayer, 0, glow);
-        TemplateSprites.Add(bean.transform, "SolidCircle", BodyScale, BodySpritePath, BodyColor, SortingLayer, 1, null);
+        bean.AddComponent<CircleCollider2D>();
+        AddSprite(bean.transform, "Halo", HaloScale);
+        AddSprite(bean.transform, "SolidCircle", BodyScale);
+        bean.AddComponent<T>();
         return bean;
     }
 
-    private static GameObject CreateTrail()
+    private static void SetUpBean(GameObject bean)
+    {
+        bean.GetComponent<CircleCollider2D>()!.radius = BeanColliderRadius;
+        SetUpSprite(bean.transform.GetChild(0), HaloSpritePath, HaloColor, 0, glow);
+        SetUpSprite(bean.transform.GetChild(1), BodySpritePath, BodyColor, 1, null);
+    }
+
+    // A trail lives and dies with its bean, the one that keeps it, so its template reuses it.
+    private static GameObject BuildTrail()
     {
         var trailObject = new GameObject("BeanTrail");
-        var trail = trailObject.AddComponent<TrailRenderer>();
+        trailObject.AddComponent<TrailRenderer>();
+        return trailObject;
+    }
+
+    private static void SetUpTrail(GameObject trailObject)
+    {
+        var trail = trailObject.GetComponent<TrailRenderer>()!;
         trail.time = TrailSeconds;
         trail.startWidth = TrailWidth;
         trail.endWidth = 0;
@@ -68,6 +94,23 @@ public static class BeanTemplates
         trail.sortingLayerName = SortingLayer;
         trail.sortingOrder = -1;
         trail.material = glow;
-        return trailObject;
+    }
+
+    private static void AddSprite(Transform parent, string name, float scale)
+    {
+        var child = new GameObject(name);
+        child.transform.SetParent(parent, false);
+        child.transform.localScale = new Vector3(scale, scale, scale);
+        child.AddComponent<SpriteRenderer>();
+    }
+
+    private static void SetUpSprite(Transform child, string path, Color color, int order, Material? material)
+    {
+        var renderer = child.GetComponent<SpriteRenderer>()!;
+        renderer.sprite = Resources.Load<Sprite>(path);
+        renderer.color = color;
+        renderer.sortingLayerName = SortingLayer;
+        renderer.sortingOrder = order;
+        renderer.material = material;
     }
 }
