@@ -35,8 +35,8 @@ public sealed class Sightings
 
     private readonly Sighting[] seen = new Sighting[Capacity];
     private readonly List<Collider2D> hits = new(Capacity);
-    private Dictionary<Collider2D, Vector2> lastPositions = new(Capacity);
-    private Dictionary<Collider2D, Vector2> positions = new(Capacity);
+    private Dictionary<Collider2D, Seen> lastPositions = new(Capacity);
+    private Dictionary<Collider2D, Seen> positions = new(Capacity);
     private readonly int beanMask = LayerMask.GetMask(BeanTemplates.LayerName);
     private readonly int blackyMask = LayerMask.GetMask(BlackyBehavior.LayerName);
     private readonly int bulletMask = LayerMask.GetMask(CreatureTemplates.BulletLayerName);
@@ -66,9 +66,10 @@ public sealed class Sightings
             if (Count == Capacity || read(hit) is not { } sighting)
                 continue;
             var at = hit.WorldCenter;
-            positions[hit] = at;
+            positions[hit] = new Seen(at, new ObjectRef<Collider2D>(hit));
             sighting.Position = at;
-            sighting.Velocity = lastPositions.TryGetValue(hit, out var before) ? (at - before) / seconds : Vector2.Zero;
+            // A bean made again from a pooled one is a new thing, with no motion seen yet.
+            sighting.Velocity = lastPositions.TryGetValue(hit, out var before) && before.Life.Target == hit ? (at - before.At) / seconds : Vector2.Zero;
             seen[Count++] = sighting;
         }
     }
@@ -102,4 +103,6 @@ public sealed class Sightings
         hit.GetComponent<MBEBlackyShootingBehavior>() is not null
             ? new Sighting { Reach = BulletReach + BulletClearance, Value = DangerValue, IsDanger = true }
             : null;
+
+    private readonly record struct Seen(Vector2 At, ObjectRef<Collider2D> Life);
 }

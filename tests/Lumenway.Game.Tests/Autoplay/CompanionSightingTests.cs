@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Autoplay;
+using Lumenway.Game.Beans;
 using Lumenway.Game.Core;
 using Lumenway.Game.Creatures;
 using Lumenway.Game.Tests.Creatures;
@@ -54,6 +55,28 @@ public sealed class CompanionSightingTests
         Assert.Equal(0, sightings[0].Reach);
         Assert.True(sightings[0].Value > 1);
         Assert.Equal(new Vector2(0, 50 + Height), sightings[0].Position);
+    }
+
+    // Had the old life's place been kept, the new bean would seem to have jumped 30° in a frame.
+    [Fact]
+    public void ABeanMadeAgainFromAPooledOneHasNoMotionFromItsLastLife()
+    {
+        var field = new CompanionField();
+        var sightings = new Sightings();
+        var old = Spawns.Bean<StaticBeanBehavior>(52, 2);
+        field.Driver.Step();
+        sightings.Look(new Vector2(0, 50), field.Driver.FrameSeconds);
+        var oldObject = old.gameObject;
+        EngineObject.Destroy(oldObject);
+        field.Driver.RunFrames(3);
+
+        var again = Spawns.Bean<StaticBeanBehavior>(52, -2);
+        field.Driver.Step();
+        sightings.Look(new Vector2(0, 50), field.Driver.FrameSeconds);
+
+        Assert.Same(oldObject, again.gameObject);
+        Assert.Equal(1, sightings.Count);
+        Assert.Equal(Vector2.Zero, sightings[0].Velocity);
     }
 
     private static int TakenAfterTwoSeconds(string path, bool autoplay)
