@@ -27,9 +27,18 @@ internal sealed class ArtCache
     /// <summary>No cached picture comes near this; a larger file is not one of ours.</summary>
     private const long LargestFileBytes = 256 << 20;
 
+    /// <summary>A temporary file this old was left by a process that died while writing it.</summary>
+    public static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(10);
+
+    private const string TemporaryPattern = "*.tmp";
+
     private readonly string? root;
 
-    public ArtCache(string? root) => this.root = root;
+    public ArtCache(string? root)
+    {
+        this.root = root;
+        RemoveAbandonedTemporaries();
+    }
 
     /// <summary>A cache that keeps nothing (tests, or no writable cache folder).</summary>
     public static ArtCache None => new(null);
@@ -102,6 +111,24 @@ internal sealed class ArtCache
         {
             WriteProblem = TryDelete(temporary) ? error.Message : $"{error.Message}; \"{temporary}\" is left behind";
             return false;
+        }
+    }
+
+    // A younger one may be another launch's write under way.
+    private void RemoveAbandonedTemporaries()
+    {
+        if (root is null || !Directory.Exists(root))
+            return;
+        try
+        {
+            var before = DateTime.UtcNow - AbandonedAfter;
+            foreach (string file in Directory.EnumerateFiles(root, TemporaryPattern, SearchOption.AllDirectories))
+                if (File.GetLastWriteTimeUtc(file) < before)
+                    File.Delete(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.WarningOnce("art-cache-tidy", $"Could not tidy the art cache in \"{root}\": {error.Message}");
         }
     }
 

@@ -7,9 +7,10 @@ using Lumenway.Game.Scenes;
 namespace Lumenway.Desktop.Hosting;
 
 /// <summary>
-/// One run of the game, window or headless: seeds, settings, the first scene, guarded frames,
-/// Zen mode and the autostart after the first frame of every loaded scene, the input (a person's,
-/// the idle start screen's demo, the autoplayer's or a replay's), the replay kept of it, the recording and the report at the end.
+/// One run of the game, window or headless: seeds (one for each level loaded), settings, the first scene,
+/// guarded frames, Zen mode and the autostart after the first frame of every loaded scene, the input (a
+/// person's, the idle start screen's demo, the autoplayer's or a replay's), the replay kept of each game,
+/// the recording of the whole run and the report at the end.
 /// </summary>
 internal sealed class GameSession
 {
@@ -20,7 +21,9 @@ internal sealed class GameSession
     private readonly Replay? replayed;
     private readonly ReplayPlayer? replay;
     private readonly ReplayStore? store;
-    private ReplayRecorder? recorder;
+    private readonly LevelSeeds levelSeeds;
+    private ReplayRecorder? recording;
+    private ReplayRecorder? keeper;
     private Scene? preparedScene;
     private bool ended;
 
@@ -32,6 +35,7 @@ internal sealed class GameSession
         replayed = replay;
         this.replay = replay is null ? null : new ReplayPlayer(replay);
         this.store = store;
+        levelSeeds = new LevelSeeds(seed);
     }
 
     public int Seed { get; }
@@ -48,15 +52,15 @@ internal sealed class GameSession
         // A replay starts from the settings its run started from and leaves the player's own alone.
         prefs = replayed?.StartingStore() ?? prefs;
         IInputSource source = replay ?? PlayedBy(input);
-        if (options.RecordInputPath is not null || store is not null)
-        {
-            var settings = new StartingSettings(prefs);
-            prefs = settings;
-            recorder = new ReplayRecorder(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen, settings, source);
-            source = recorder;
-        }
+        if (store is not null)
+            keeper = Recorder(ref prefs, ref source, keepsGames: true);
+        if (options.RecordInputPath is not null)
+            recording = Recorder(ref prefs, ref source, keepsGames: false);
         EngineState.Reset(Seed, prefs);
+        replayed?.Start?.Resume();
         Input.Source = source;
+        recording?.Begin(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen);
+        GameSetup.SceneBuilding += OnSceneBuilding;
         // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
         foreach (var signal in stopSignals)
             signals.Add(PosixSignalRegistration.Create(signal, static context =>
@@ -79,6 +83,27 @@ internal sealed class GameSession
         {
             Report("Loading the scene", error);
         }
+    }
+
+    /// <summary>A recorder of what the source plays, noting the settings as the run reads them through it.</summary>
+    private static ReplayRecorder Recorder(ref IPrefsStore prefs, ref IInputSource source, bool keepsGames)
+    {
+        var settings = new StartingSettings(prefs);
+        var recorder = new ReplayRecorder(settings, source, keepsGames);
+        (prefs, source) = (settings, recorder);
+        return recorder;
+    }
+
+    // A level's load begins a game of its own: its own seed, and its own kept replay from the settings, clocks and input as they are.
+    private void OnSceneBuilding(Scene scene)
+    {
+        int seed = Seed;
+        if (replayed is not { SeedsEachLevel: false })
+        {
+            seed = levelSeeds.Next();
+            Lumenway.Engine.Random.InitState(seed);
+        }
+        keeper?.Begin(scene.name, seed, options.Zen || DemoGame.RestoresZen);
     }
 
     /// <summary>A person's input, with the demo of the idle start screen unless the run starts its levels itself, and the autoplayer when asked.</summary>
@@ -107,8 +132,9 @@ internal sealed class GameSession
             PrepareLevel(stepped);
         if (replay is not null && replay.StartsLevelNow())
             Guarded("The replay's start", GameSetup.StartLevel);
-        if (recorder?.RecordFrame(seconds) is { } endedMap)
-            store?.Keep(recorder.Snapshot(), endedMap);
+        recording?.RecordFrame(seconds);
+        if (keeper?.RecordFrame(seconds) is { } game)
+            store?.Keep(game);
         return seconds;
     }
 
@@ -127,8 +153,11 @@ internal sealed class GameSession
         NotifyQuitting();
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
-        recorder?.Dispose();
-        bool replayKept = options.RecordInputPath is not { } replayPath || ReplayFiles.Save(replayPath, recorder!.Snapshot());
+        GameSetup.SceneBuilding -= OnSceneBuilding;
+        keeper?.Dispose();
+        recording?.Dispose();
+        store?.Finish();
+        bool replayKept = options.RecordInputPath is not { } replayPath || ReplayFiles.Save(replayPath, recording!.Snapshot());
         bool recorded = replayKept && (options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed);
         return recorded && WriteReport(frameTimes);
     }
@@ -167,7 +196,8 @@ internal sealed class GameSession
             if (options.Autostart)
             {
                 GameSetup.StartLevel();
-                recorder?.NoteStartAsked();
+                recording?.NoteStartAsked();
+                keeper?.NoteStartAsked();
             }
         });
     }

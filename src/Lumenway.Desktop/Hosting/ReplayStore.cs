@@ -6,8 +6,8 @@ namespace Lumenway.Desktop.Hosting;
 
 /// <summary>
 /// The replays of the games played in the window, under $XDG_DATA_HOME/lumenway/replays: the best run
-/// of each map and the last twenty others. A replay holds the session up to the end of its game, so it
-/// plays back exactly from the session's seed.
+/// of each map and the last twenty others. A replay holds its game alone, from its level's load to its
+/// game over. Files are written one after another away from the frames, so a long game's write never stalls play.
 /// </summary>
 internal sealed class ReplayStore(string folder)
 {
@@ -19,25 +19,35 @@ internal sealed class ReplayStore(string folder)
 
     private readonly Dictionary<string, float> bestDays = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GhostPath?> bestPaths = new(StringComparer.Ordinal);
+    private Task writing = Task.CompletedTask;
 
     /// <summary>The store in the user's data folder.</summary>
     public static ReplayStore Default() => new(Path.Combine(Startup.DataFolder(), "replays"));
 
-    /// <summary>Keeps the replay of a game just ended on the map: as the map's best when it beats it, else among the last others.</summary>
-    public void Keep(Replay replay, string map)
+    /// <summary>
+    /// Keeps the replay of a game just ended, which nothing changes any more: as its map's best when it beats
+    /// it, else among the last others. The file is written after those asked before.
+    /// </summary>
+    public void Keep(Replay replay)
     {
-        string best = Path.Combine(folder, BestPrefix + map + Extension);
+        string map = replay.Map;
         LoadBest(map);
         if (replay.Day > bestDays[map])
         {
-            if (ReplayFiles.Save(best, replay))
-                (bestDays[map], bestPaths[map]) = (replay.Day, replay.Ghost);
+            (bestDays[map], bestPaths[map]) = (replay.Day, replay.Ghost);
+            Write(() => ReplayFiles.Save(Path.Combine(folder, BestPrefix + map + Extension), replay));
             return;
         }
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        if (ReplayFiles.Save(Path.Combine(folder, GamePrefix + stamp + Extension), replay))
-            RemoveOldGames();
+        Write(() =>
+        {
+            if (ReplayFiles.Save(Path.Combine(folder, GamePrefix + stamp + Extension), replay))
+                RemoveOldGames();
+        });
     }
+
+    /// <summary>Waits for the replays asked to be written.</summary>
+    public void Finish() => writing.Wait();
 
     /// <summary>The path of the map's best run, when one is kept.</summary>
     public GhostPath? BestPathOf(string map)
@@ -45,6 +55,8 @@ internal sealed class ReplayStore(string folder)
         LoadBest(map);
         return bestPaths[map];
     }
+
+    private void Write(Action write) => writing = writing.ContinueWith(_ => write(), TaskScheduler.Default);
 
     private void LoadBest(string map)
     {

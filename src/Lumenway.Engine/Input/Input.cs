@@ -61,6 +61,13 @@ public static class Input
         pointerClaimed &= current.IsButtonDown(0);
     }
 
+    /// <summary>What is held and claimed now.</summary>
+    public static HeldInput Held => new(current, previous, claimedKeys, pointerClaimed);
+
+    /// <summary>Holds and claims again what was, for a replay that begins mid-run.</summary>
+    public static void Resume(in HeldInput held) =>
+        (current, previous, claimedKeys, pointerClaimed) = (held.Current, held.Previous, held.ClaimedKeys, held.PointerClaimed);
+
     /// <summary>Forgets every held key and button.</summary>
     public static void Reset()
     {

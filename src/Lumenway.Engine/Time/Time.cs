@@ -40,6 +40,17 @@ public static class Time
         frameCount++;
     }
 
+    /// <summary>The clocks as they stand now.</summary>
+    public static Clocks Now => new(Clock, RealClock, frameCount, deltaTime, unscaledDeltaTime, timeScale);
+
+    /// <summary>Puts the clocks back where they stood, for a replay that begins mid-run.</summary>
+    public static void Resume(in Clocks clocks)
+    {
+        (Clock, RealClock, frameCount) = (clocks.Scaled, clocks.Real, clocks.Frames);
+        (time, unscaledTime) = ((float)Clock, (float)RealClock);
+        (deltaTime, unscaledDeltaTime, timeScale) = (clocks.DeltaTime, clocks.UnscaledDeltaTime, clocks.TimeScale);
+    }
+
     /// <summary>Back to the program's first frame, for tests and fresh runs.</summary>
     public static void Reset()
     {

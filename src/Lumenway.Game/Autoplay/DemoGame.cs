@@ -24,6 +24,9 @@ public static class DemoGame
     /// <summary>True from the start of a demo until a press ends it or its scene goes.</summary>
     public static bool IsPlaying { get; private set; }
 
+    /// <summary>True while the load after a demo in Zen mode is under way: the level it loads is in Zen mode from its start.</summary>
+    public static bool RestoresZen => zenToRestore;
+
     /// <summary>The settings as stored, beneath what a demo sets.</summary>
     public static IPrefsStore StoredSettings => settings?.Stored ?? Prefs.Store;
 

@@ -46,7 +46,7 @@ public sealed class PlayerManager : Behaviour
     public bool isJumping;
     public Transform solidCircle = null!;
 
-    public static float energyRadius = 1.5f;
+    public static float energyRadius = FullEnergyRadius;
 
     public float energyAmout = 1;
     public Transform EnergyRing = null!;
@@ -71,6 +71,13 @@ public sealed class PlayerManager : Behaviour
         EnergyRingSp = Sprite(Child(EnergyRing, "EnergyRing"));
         originalHaloColor = EnergyHaloSp.color;
         originalRingColor = EnergyRingSp.color;
+    }
+
+    /// <summary>The player's shared values back to their first, before a level loads: a Bluey's halo does not outlive its game.</summary>
+    public static void ForgetLastGame()
+    {
+        access = null;
+        (currentW, currentR, energyRadius) = (0, 0, FullEnergyRadius);
     }
 
     protected override void Start()

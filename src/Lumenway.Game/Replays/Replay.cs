@@ -3,14 +3,20 @@ using Lumenway.Engine;
 namespace Lumenway.Game.Replays;
 
 /// <summary>
-/// Everything that makes a run what it was: the scene it began in, the seed, Zen mode, every frame's
-/// time, input and events, and the frames after which the host started a level.
+/// Everything that makes a run what it was: the scene it began in, the seed, Zen mode, the clocks and
+/// input it began with, every frame's time, input and events, and the frames after which the host started a level.
 /// </summary>
 public sealed class Replay
 {
+    /// <summary>The file version it was written in; before per-level seeds, a session kept one seed for all its levels.</summary>
+    public int Version = ReplayFormat.Version;
+
     public string Map = "";
     public int Seed;
     public bool Zen;
+
+    /// <summary>Where the run began when that was not a fresh process (files before per-level seeds have none).</summary>
+    public ReplayStart? Start;
 
     /// <summary>The day the run's last game reached, for the replay store; not needed to play it.</summary>
     public float Day;
@@ -27,6 +33,9 @@ public sealed class Replay
     public readonly List<int> Starts = new();
 
     public int FrameCount { get; private set; }
+
+    /// <summary>Whether each level loaded in the run takes a seed of its own.</summary>
+    public bool SeedsEachLevel => Version >= ReplayFormat.LevelSeedsVersion;
 
     /// <summary>Adds one frame, joining it to the last run when it is the same.</summary>
     public void Add(float seconds, in ReplayInput input, ReplayEvents events)

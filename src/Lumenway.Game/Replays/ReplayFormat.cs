@@ -6,17 +6,21 @@ namespace Lumenway.Game.Replays;
 
 /// <summary>
 /// The replay file: small versioned JSON, frames run-length coded as [seconds, keys, mouse buttons,
-/// pointer x, pointer y, events, count]. The first version kept only the one button, as [seconds,
-/// buttons, count], and is still played as it always was. A file comes from outside, so it is read
+/// pointer x, pointer y, events, count], with the clocks and input held where it began (a game kept
+/// from the middle of a session). The first version kept only the one button, as [seconds, buttons,
+/// count]; it and the second (one seed for the whole session, no start) are still played as they always were. A file comes from outside, so it is read
 /// strictly: every field known and in range, sizes bounded.
 /// </summary>
 public static class ReplayFormat
 {
     public const string FormatName = "lumenway-replay";
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>The first version, with the one button alone; still read.</summary>
     public const int OneButtonVersion = 1;
+
+    /// <summary>The first version where each level loaded takes a seed of its own and the file says where it began.</summary>
+    public const int LevelSeedsVersion = 3;
 
     /// <summary>The largest file read, in bytes.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
@@ -43,6 +47,8 @@ public static class ReplayFormat
     private const uint AllMouseButtons = 0b111;
     // A pointer dragged out of the window is still somewhere near it.
     private const double FarthestPointer = 100;
+    // Time runs from stopped to a hundred times as fast.
+    private const float FastestTimeScale = 100;
     private static readonly uint AllKeys = (1u << Enum.GetValues<Key>().Length) - 1;
 
     public static byte[] Write(Replay replay)
@@ -57,6 +63,7 @@ public static class ReplayFormat
             writer.WriteNumber("seed", replay.Seed);
             writer.WriteBoolean("zen", replay.Zen);
             writer.WriteNumber("day", replay.Day);
+            WriteStart(writer, replay.Start ?? ReplayStart.Fresh);
             writer.WriteStartArray("settings");
             foreach (var (key, value) in replay.Settings)
             {
@@ -97,6 +104,32 @@ public static class ReplayFormat
         return buffer.WrittenSpan.ToArray();
     }
 
+    private static void WriteStart(Utf8JsonWriter writer, in ReplayStart start)
+    {
+        writer.WriteStartObject("start");
+        writer.WriteNumber("clock", start.Clocks.Scaled);
+        writer.WriteNumber("realClock", start.Clocks.Real);
+        writer.WriteNumber("frame", start.Clocks.Frames);
+        writer.WriteNumber("deltaTime", start.Clocks.DeltaTime);
+        writer.WriteNumber("unscaledDeltaTime", start.Clocks.UnscaledDeltaTime);
+        writer.WriteNumber("timeScale", start.Clocks.TimeScale);
+        WriteInput(writer, "held", start.Held);
+        WriteInput(writer, "heldBefore", start.HeldBefore);
+        writer.WriteNumber("claimedKeys", start.ClaimedKeys);
+        writer.WriteBoolean("pointerClaimed", start.PointerClaimed);
+        writer.WriteEndObject();
+    }
+
+    private static void WriteInput(Utf8JsonWriter writer, string name, in ReplayInput input)
+    {
+        writer.WriteStartArray(name);
+        writer.WriteNumberValue(input.Keys);
+        writer.WriteNumberValue(input.Buttons);
+        writer.WriteNumberValue(input.PointerX);
+        writer.WriteNumberValue(input.PointerY);
+        writer.WriteEndArray();
+    }
+
     /// <summary>Reads a replay; a damaged file, another version or a value out of range throws with what is wrong.</summary>
     public static Replay Parse(ReadOnlyMemory<byte> bytes)
     {
@@ -121,22 +154,25 @@ public static class ReplayFormat
             || format.GetString() != FormatName)
             throw new ReplayFormatException("it is not a Lumenway replay");
         int version = Int(root, "version", 1, int.MaxValue);
-        if (version is not (OneButtonVersion or Version))
-            throw new ReplayFormatException($"it is of version {version}; this game plays versions {OneButtonVersion} and {Version}");
+        if (version is < OneButtonVersion or > Version)
+            throw new ReplayFormatException($"it is of version {version}; this game plays versions {OneButtonVersion} to {Version}");
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
-            if (property.Name is not ("format" or "version" or "map" or "seed" or "zen" or "day" or "settings" or "starts" or "frames" or "ghost"))
+            if (property.Name is not ("format" or "version" or "map" or "seed" or "zen" or "day" or "settings" or "starts" or "frames" or "ghost")
+                && !(property.Name == "start" && version >= LevelSeedsVersion))
                 throw new ReplayFormatException($"it has an unknown field \"{Shown(property.Name)}\"");
             if (!names.Add(property.Name))
                 throw new ReplayFormatException($"it has \"{property.Name}\" twice");
         }
         var replay = new Replay
         {
+            Version = version,
             Map = MapName(root),
             Seed = Int(root, "seed", int.MinValue, int.MaxValue),
             Zen = Bool(root, "zen"),
             Day = Number(root, "day", 0, float.MaxValue),
+            Start = version >= LevelSeedsVersion ? ReadStart(Get(root, "start", JsonValueKind.Object)) : null,
         };
         ReadSettings(Array(root, "settings", MaxSettings), replay);
         var frames = Array(root, "frames", MaxRuns);
@@ -150,6 +186,32 @@ public static class ReplayFormat
             ReadGhost(Array(root, "ghost", GhostPath.MaxSamples), replay);
         return replay;
     }
+
+    private static ReplayStart ReadStart(JsonElement start)
+    {
+        foreach (var property in start.EnumerateObject())
+            if (property.Name is not ("clock" or "realClock" or "frame" or "deltaTime" or "unscaledDeltaTime" or "timeScale" or "held" or "heldBefore" or "claimedKeys" or "pointerClaimed"))
+                throw new ReplayFormatException($"its start has an unknown field \"{Shown(property.Name)}\"");
+        var clocks = new Clocks(Seconds(start, "clock"), Seconds(start, "realClock"), Int(start, "frame", 0, int.MaxValue),
+            Number(start, "deltaTime", 0, LongestFrameSeconds), Number(start, "unscaledDeltaTime", 0, LongestFrameSeconds),
+            Number(start, "timeScale", 0, FastestTimeScale));
+        return new ReplayStart(clocks, HeldInput(start, "held"), HeldInput(start, "heldBefore"),
+            Bits(Get(start, "claimedKeys", JsonValueKind.Number), AllKeys, "claimed keys"), Bool(start, "pointerClaimed"));
+    }
+
+    private static ReplayInput HeldInput(JsonElement start, string name)
+    {
+        var held = Get(start, name, JsonValueKind.Array);
+        if (held.GetArrayLength() != 4)
+            throw new ReplayFormatException($"its start's \"{name}\" is not [keys, buttons, pointer x, pointer y]");
+        return new ReplayInput(Bits(held[0], AllKeys, "keys"), Bits(held[1], AllMouseButtons, "mouse buttons"), Pointer(held[2]), Pointer(held[3]));
+    }
+
+    // Seconds since the session began: forty hours of frames at most, and a little more.
+    private static double Seconds(JsonElement start, string name) =>
+        Get(start, name, JsonValueKind.Number).TryGetDouble(out double seconds) && seconds >= 0 && seconds <= MaxFrames * (double)LongestFrameSeconds
+            ? seconds
+            : throw new ReplayFormatException($"its start's \"{name}\" is not a time in range");
 
     private static void ReadSettings(JsonElement settings, Replay replay)
     {

@@ -4,7 +4,8 @@ namespace Lumenway.Game.Replays;
 
 /// <summary>
 /// Passes settings through to the real store and notes what each one was when the run first read it
-/// (or that it was absent), so a replay can start from the settings the run started from.
+/// (or that it was absent), so a replay can start from the settings the run started from. A run can
+/// start again (a game of its own at each level load) from the settings as they stand then.
 /// </summary>
 public sealed class StartingSettings(IPrefsStore store) : IPrefsStore
 {
@@ -14,6 +15,13 @@ public sealed class StartingSettings(IPrefsStore store) : IPrefsStore
     public IEnumerable<KeyValuePair<string, PrefValue>> Found =>
         firstSeen.Where(seen => seen.Value is not null).OrderBy(seen => seen.Key, StringComparer.Ordinal)
             .Select(seen => KeyValuePair.Create(seen.Key, seen.Value!.Value));
+
+    /// <summary>Starts noting afresh: every setting seen so far is taken as it stands now.</summary>
+    public void Restart()
+    {
+        foreach (string key in firstSeen.Keys.ToArray())
+            firstSeen[key] = store.TryGet(key, out var now) ? now : null;
+    }
 
     public bool TryGet(string key, out PrefValue value)
     {

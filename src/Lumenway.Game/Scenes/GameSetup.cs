@@ -18,6 +18,9 @@ public static class GameSetup
     public static readonly string[] SortingLayerOrder =
         ["Sky", "ParallaxFar", "ParallaxNear", "Planet", "Plants", "Items", "Creatures", "Player", "Effects", "Foreground"];
 
+    /// <summary>Raised as each scene starts to build, after the one before has gone: a new game begins there.</summary>
+    public static event Action<Scene>? SceneBuilding;
+
     /// <summary>Registers the draw and physics layers, the object templates and the scenes.</summary>
     public static void Install()
     {
@@ -33,11 +36,19 @@ public static class GameSetup
         CompanionTemplates.Register();
         SceneManager.SetBuildList(
         [
-            new SceneDefinition("Splash", SplashSceneBuilder.Build),
-            new SceneDefinition("Earth", new EarthSceneBuilder().Build),
-            new SceneDefinition("MBE", new MbeSceneBuilder().Build),
+            new SceneDefinition("Splash", Fresh(SplashSceneBuilder.Build)),
+            new SceneDefinition("Earth", Fresh(new EarthSceneBuilder().Build)),
+            new SceneDefinition("MBE", Fresh(new MbeSceneBuilder().Build)),
         ]);
     }
+
+    // A level begins with nothing of the last game's player, as in a fresh process.
+    private static Action<Scene> Fresh(Action<Scene> build) => scene =>
+    {
+        PlayerManager.ForgetLastGame();
+        SceneBuilding?.Invoke(scene);
+        build(scene);
+    };
 
     /// <summary>Presses the menu's start button (for --autostart): each loaded level starts once, however often this is called.</summary>
     public static void StartLevel() => UIMenuManager.access?.RequestStart();

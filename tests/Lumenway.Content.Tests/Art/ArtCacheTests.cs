@@ -36,6 +36,27 @@ public sealed class ArtCacheTests : IDisposable
         Assert.NotEqual(garbage.Length, new FileInfo(CacheFile(Path)).Length);
     }
 
+    // A write killed half way leaves its temporary; the next launch removes it once no write can still be under way.
+    [Fact]
+    public void OpeningTheCacheRemovesOnlyTemporariesLeftLongAgo()
+    {
+        string folder = System.IO.Path.Combine(root, "Sprites");
+        Directory.CreateDirectory(folder);
+        string abandoned = System.IO.Path.Combine(folder, "Bean.art.0123.tmp");
+        string underWay = System.IO.Path.Combine(folder, "Bean.art.4567.tmp");
+        string art = System.IO.Path.Combine(folder, "Old.art");
+        foreach (string file in (string[])[abandoned, underWay, art])
+            File.WriteAllText(file, "x");
+        File.SetLastWriteTimeUtc(abandoned, DateTime.UtcNow - ArtCache.AbandonedAfter - TimeSpan.FromMinutes(1));
+        File.SetLastWriteTimeUtc(art, DateTime.UtcNow - TimeSpan.FromDays(30));
+
+        _ = new ArtCache(root);
+
+        Assert.False(File.Exists(abandoned));
+        Assert.True(File.Exists(underWay));
+        Assert.True(File.Exists(art));
+    }
+
     [Fact]
     public void ATruncatedCacheFileIsDrawnAgain()
     {

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Lumenway.Desktop.Hosting;
 using Lumenway.Engine;
+using Lumenway.Game.Core;
+using Lumenway.Game.Replays;
 
 namespace Lumenway.Desktop.Tests.Hosting;
 
@@ -37,6 +39,44 @@ public sealed class ReplayRunTests : IDisposable
         foreach (string value in PlayValues)
             Assert.Equal(played.RootElement.GetProperty(value).GetRawText(), replayed.RootElement.GetProperty(value).GetRawText());
         Assert.True(played.RootElement.GetProperty("levelStarted").GetBoolean());
+    }
+
+    // Two games with no input in a session that keeps its games, as the window's does: the second game's file alone plays back to that game.
+    [Fact]
+    public void EachGameOfASessionKeepsAFileOfItsOwnThatPlaysBackAlone()
+    {
+        var options = new HostOptions { Headless = true, Autostart = true };
+        Assert.Null(Startup.Install(options));
+        // A best run out of reach keeps both games among the others.
+        Directory.CreateDirectory(In("replays"));
+        Assert.True(ReplayFiles.Save(Path.Combine(In("replays"), "best-Earth.json"), new Replay { Map = "Earth", Day = 1000 }));
+        var session = new GameSession(options, 4, store: new ReplayStore(In("replays")));
+        Screen.SetWindowSize(540, 960);
+        session.Begin(SceneManager.IndexOf("Earth"), new MemoryPrefsStore(), new ScriptedInput());
+        int secondLoad = 0;
+        int beansBefore = 0;
+        while (RunStatistics.gameOvers < 2 && session.Frames < 20_000)
+        {
+            session.Step(HeadlessRunner.DefaultFrameSeconds);
+            if (RunStatistics.reloads == 1 && secondLoad == 0)
+                (secondLoad, beansBefore) = (session.Frames, RunStatistics.beansCaught);
+        }
+        var live = RunReport.Collect(session.Frames - secondLoad, 0);
+        (live["beansCaught"], live["gameOvers"]) = (RunStatistics.beansCaught - beansBefore, 1);
+        RunReport.Write(In("live.json"), live);
+        Assert.True(session.End());
+
+        var kept = Directory.GetFiles(In("replays"), "game-*").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(2, kept.Length);
+        string second = kept[1];
+        Assert.Equal(session.Frames - secondLoad, ReplayFiles.Load(second)!.FrameCount);
+        Resources.Reset();
+        Assert.Equal(0, Program.Run(["--headless", "--replay", second, "--report", In("replayed.json")]));
+
+        using var played = JsonDocument.Parse(File.ReadAllText(In("live.json")));
+        using var replayed = JsonDocument.Parse(File.ReadAllText(In("replayed.json")));
+        foreach (string value in (string[])["day", "currentW", "currentR", "energy", "beansCaught", "blackiesAlive", "gameOvers", "frames"])
+            Assert.Equal(played.RootElement.GetProperty(value).GetRawText(), replayed.RootElement.GetProperty(value).GetRawText());
     }
 
     [Fact]

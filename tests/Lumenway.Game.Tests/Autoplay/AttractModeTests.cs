@@ -80,14 +80,15 @@ public sealed class AttractModeTests
         stored.Set(JourneyDays.HighscoreKey, PrefValue.FromFloat(2));
         var scene = new MenuScene(beforeLoad: () => Prefs.Store = stored);
         scene.UseAttractMode();
-        var recorder = new ReplayRecorder("Earth", 1, zen: false, new StartingSettings(stored), Input.Source!);
-        string? endedMap = null;
+        var recorder = new ReplayRecorder(new StartingSettings(stored), Input.Source!, keepsGames: true);
+        recorder.Begin("Earth", 1, zen: false);
+        Replay? ended = null;
         float demoDays = 0;
         stored.Writes = 0;
 
         bool Recorded(bool condition)
         {
-            endedMap ??= recorder.RecordFrame(scene.Driver.FrameSeconds);
+            ended ??= recorder.RecordFrame(scene.Driver.FrameSeconds);
             if (DemoGame.IsPlaying)
                 demoDays = SeasonManager.access!.day;
             return condition;
@@ -107,7 +108,7 @@ public sealed class AttractModeTests
         Assert.Same(stored, Prefs.Store);
         Assert.Equal(2, Prefs.GetFloat(JourneyDays.HighscoreKey));
         Assert.False(Prefs.HasKey("PassedTutorial"));
-        Assert.Null(endedMap);
+        Assert.Null(ended);
         Assert.Equal(MenuState.Main, scene.Menu.State);
         Assert.False(scene.Level.hasLevelStarted);
         Assert.Contains(HighestScoreTextBehavior.Line("2"), VisibleTexts.Of(SceneManager.Active));

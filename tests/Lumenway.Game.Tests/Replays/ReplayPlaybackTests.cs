@@ -73,7 +73,8 @@ public sealed class ReplayPlaybackTests : IDisposable
     {
         frameSeconds ??= frame => 1f / 60 + frame % 7 * 0.003f;
         var settings = new StartingSettings(prefs);
-        var recorder = new ReplayRecorder("MBE", 9, zen: false, settings, person);
+        var recorder = new ReplayRecorder(settings, person);
+        recorder.Begin("MBE", 9, zen: false);
         Screen.SetWindowSize(playedWidth, playedWidth * PlayedHeight / PlayedWidth);
         string played = Play(9, settings, recorder, frames, frame =>
         {
