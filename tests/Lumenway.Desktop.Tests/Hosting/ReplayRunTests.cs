@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Lumenway.Desktop.Hosting;
 using Lumenway.Engine;
+using Lumenway.Game.Autoplay;
+using Lumenway.Game.Beans;
 using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
 
@@ -11,6 +13,8 @@ namespace Lumenway.Desktop.Tests.Hosting;
 public sealed class ReplayRunTests : IDisposable
 {
     private static readonly string[] PlayValues = ["day", "currentW", "currentR", "energy", "beansCaught", "blackiesAlive", "gameOvers", "demosStarted", "frames"];
+    private const int HeldIntoSecondGame = 30;
+    private const int PlayedAmongOrbits = 1500;
     private readonly string folder = Directory.CreateTempSubdirectory("lumenway-replay-").FullName;
 
     public ReplayRunTests() => Resources.Reset();
@@ -41,30 +45,41 @@ public sealed class ReplayRunTests : IDisposable
         Assert.True(played.RootElement.GetProperty("levelStarted").GetBoolean());
     }
 
-    // Two games with no input in a session that keeps its games, as the window's does: the second game's file alone plays back to that game.
-    [Fact]
-    public void EachGameOfASessionKeepsAFileOfItsOwnThatPlaysBackAlone()
+    // Two games in a session that keeps its games, as the window's does: the second game's file alone plays back to
+    // that game. Earth with no input; MBE with the button held from the first game's end into the second, which the
+    // autoplayer then plays until its orbit beans (moved by the absolute game clock) have been flown through.
+    [Theory]
+    [InlineData("Earth", false)]
+    [InlineData("MBE", true)]
+    public void EachGameOfASessionKeepsAFileOfItsOwnThatPlaysBackAlone(string map, bool playsOn)
     {
         var options = new HostOptions { Headless = true, Autostart = true };
         Assert.Null(Startup.Install(options));
         // A best run out of reach keeps both games among the others.
         Directory.CreateDirectory(In("replays"));
-        Assert.True(ReplayFiles.Save(Path.Combine(In("replays"), "best-Earth.json"), new Replay { Map = "Earth", Day = 1000 }));
+        Assert.True(ReplayFiles.Save(Path.Combine(In("replays"), $"best-{map}.json"), new Replay { Map = map, Day = 1000 }));
         var session = new GameSession(options, 4, store: new ReplayStore(In("replays")));
         Screen.SetWindowSize(540, 960);
-        session.Begin(SceneManager.IndexOf("Earth"), new MemoryPrefsStore(), new ScriptedInput());
+        var person = new SecondGamePlayer();
+        session.Begin(SceneManager.IndexOf(map), new MemoryPrefsStore(), person);
         int secondLoad = 0;
         int beansBefore = 0;
-        while (RunStatistics.gameOvers < 2 && session.Frames < 20_000)
+        int orbitsSeenAt = 0;
+        while (RunStatistics.gameOvers < 2 && session.Frames < 40_000)
         {
             session.Step(HeadlessRunner.DefaultFrameSeconds);
             if (RunStatistics.reloads == 1 && secondLoad == 0)
                 (secondLoad, beansBefore) = (session.Frames, RunStatistics.beansCaught);
+            if (orbitsSeenAt == 0 && SceneManager.Active.CountObjects(o => o.GetComponent<OrbitBeanBehavior>() is not null) > 0)
+                orbitsSeenAt = session.Frames;
+            person.Holds = playsOn && (LevelManager.access is { hasGameOver: true } || (secondLoad > 0 && session.Frames - secondLoad < HeldIntoSecondGame));
+            person.Plays = playsOn && secondLoad > 0 && !person.Holds && (orbitsSeenAt == 0 || session.Frames - orbitsSeenAt < PlayedAmongOrbits);
         }
         var live = RunReport.Collect(session.Frames - secondLoad, 0);
         (live["beansCaught"], live["gameOvers"]) = (RunStatistics.beansCaught - beansBefore, 1);
         RunReport.Write(In("live.json"), live);
         Assert.True(session.End());
+        Assert.Equal(playsOn, orbitsSeenAt > secondLoad);
 
         var kept = Directory.GetFiles(In("replays"), "game-*").Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(2, kept.Length);
@@ -77,6 +92,25 @@ public sealed class ReplayRunTests : IDisposable
         using var replayed = JsonDocument.Parse(File.ReadAllText(In("replayed.json")));
         foreach (string value in (string[])["day", "currentW", "currentR", "energy", "beansCaught", "blackiesAlive", "gameOvers", "frames"])
             Assert.Equal(played.RootElement.GetProperty(value).GetRawText(), replayed.RootElement.GetProperty(value).GetRawText());
+    }
+
+    // The one button held, or the autoplayer playing, as the test asks frame by frame; nothing otherwise.
+    private sealed class SecondGamePlayer : IInputSource
+    {
+        private readonly Autoplayer autoplayer = new(new ScriptedInput());
+
+        public bool Holds { get; set; }
+
+        public bool Plays { get; set; }
+
+        public InputState Read()
+        {
+            if (Plays)
+                return autoplayer.Read();
+            var state = new InputState();
+            state.SetKey(Key.Space, Holds);
+            return state;
+        }
     }
 
     [Fact]
