@@ -8,7 +8,7 @@ namespace Lumenway.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game, window or headless: seeds (one for each level loaded), settings, the first scene,
-/// guarded frames, Zen mode and the autostart after the first frame of every loaded scene, the input (a
+/// guarded frames, Zen mode from the load of every scene and the autostart after its first frame, the input (a
 /// person's, the idle start screen's demo, the autoplayer's or a replay's), the replay kept of each game,
 /// the recording of the whole run and the report at the end.
 /// </summary>
@@ -61,6 +61,7 @@ internal sealed class GameSession
         Input.Source = source;
         recording?.Begin(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen);
         GameSetup.SceneBuilding += OnSceneBuilding;
+        SceneManager.SceneLoaded += OnSceneLoaded;
         // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
         foreach (var signal in stopSignals)
             signals.Add(PosixSignalRegistration.Create(signal, static context =>
@@ -104,6 +105,13 @@ internal sealed class GameSession
             Lumenway.Engine.Random.InitState(seed);
         }
         keeper?.Begin(scene.name, seed, options.Zen || DemoGame.RestoresZen);
+    }
+
+    // Zen mode from the load, as after a demo in Zen mode: a replay whose game began so is in Zen mode where it was.
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (options.Zen)
+            Guarded("Zen mode", () => GameSetup.SetZenmode(true));
     }
 
     /// <summary>A person's input, with the demo of the idle start screen unless the run starts its levels itself, and the autoplayer when asked.</summary>
@@ -154,6 +162,7 @@ internal sealed class GameSession
         Prefs.Save();
         AudioMixer.Shared.StopRecording();
         GameSetup.SceneBuilding -= OnSceneBuilding;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
         keeper?.Dispose();
         recording?.Dispose();
         store?.Finish();
@@ -189,8 +198,6 @@ internal sealed class GameSession
         preparedScene = scene;
         Guarded("The autostart", () =>
         {
-            if (options.Zen)
-                GameSetup.SetZenmode(true);
             if (store?.BestPathOf(scene.name) is { } best)
                 GameSetup.ShowGhost(best);
             if (options.Autostart)

@@ -5,6 +5,7 @@ using Lumenway.Game.Autoplay;
 using Lumenway.Game.Beans;
 using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Desktop.Tests.Hosting;
 
@@ -92,6 +93,26 @@ public sealed class ReplayRunTests : IDisposable
         using var replayed = JsonDocument.Parse(File.ReadAllText(In("replayed.json")));
         foreach (string value in (string[])["day", "currentW", "currentR", "energy", "beansCaught", "blackiesAlive", "gameOvers", "frames"])
             Assert.Equal(played.RootElement.GetProperty(value).GetRawText(), replayed.RootElement.GetProperty(value).GetRawText());
+    }
+
+    // A level after a demo in Zen mode is in Zen mode from its load, so the replay of its game must be too (and so is
+    // --zen): the first frame can already start the level or press the switch.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ZenModeIsOnFromTheLoadBeforeTheFirstFrame(bool replays)
+    {
+        var options = new HostOptions { Headless = true, Zen = true };
+        Assert.Null(Startup.Install(options));
+        var replay = new Replay { Map = "Earth", Seed = 4, Zen = true };
+        replay.Add(HeadlessRunner.DefaultFrameSeconds, default, ReplayEvents.None);
+        var session = new GameSession(options, 4, replays ? replay : null);
+
+        session.Begin(SceneManager.IndexOf("Earth"), new MemoryPrefsStore(), new ScriptedInput());
+
+        Assert.True(LevelManager.access!.Zenmode);
+        Assert.Equal(ZenmodeButtonBehavior.OnLabel, UIMenuManager.access!.ZenmodeButton.GetComponent<ZenmodeButtonBehavior>()!.ZenButtonText1!.text);
+        Assert.True(session.End());
     }
 
     // The one button held, or the autoplayer playing, as the test asks frame by frame; nothing otherwise.
