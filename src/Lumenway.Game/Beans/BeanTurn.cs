@@ -1,4 +1,3 @@
-using System.Collections;
 using Lumenway.Game.Fx;
 
 namespace Lumenway.Game.Beans;
@@ -7,14 +6,11 @@ namespace Lumenway.Game.Beans;
 /// The warning of a passed bean as one object its bean plays in each of its lives: a wait, then the
 /// bean darkens into a Blacky unless it was caught meanwhile. One run at a time.
 /// </summary>
-public sealed class BeanTurn : IEnumerator
+public sealed class BeanTurn : ReplayableRoutine
 {
     private BeanBehavior? bean;
     private float delay;
     private bool waited;
-    private bool ended = true;
-
-    public object? Current { get; private set; }
 
     /// <summary>Makes this the turn of the bean after <paramref name="seconds"/>; start it at once.</summary>
     public BeanTurn Play(BeanBehavior bean, float seconds)
@@ -22,27 +18,23 @@ public sealed class BeanTurn : IEnumerator
         this.bean = bean;
         delay = seconds;
         waited = false;
-        ended = false;
-        Current = null;
+        Begin();
         return this;
     }
 
-    public bool MoveNext()
+    protected override bool Step(out object? wait)
     {
-        if (ended)
+        wait = null;
+        if (waited)
             return false;
-        if (!waited)
-        {
-            waited = true;
-            Current = SharedWaits.Seconds(delay);
-            return true;
-        }
-        ended = true;
-        Current = null;
-        if (!bean!.Eaten)
-            bean.Darken();
-        return false;
+        waited = true;
+        wait = SharedWaits.Seconds(delay);
+        return true;
     }
 
-    public void Reset() => throw new NotSupportedException("Play the turn again instead.");
+    protected override void End()
+    {
+        if (!bean!.Eaten)
+            bean.Darken();
+    }
 }

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
+using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
 using Random = Lumenway.Engine.Random;
 
@@ -11,7 +11,7 @@ namespace Lumenway.Game.Beans;
 /// The Zen fate of a passed bean as one object its bean plays in each of its lives: lifted a random
 /// height that shrinks over a random time, it follows the player and bursts in it. One run at a time.
 /// </summary>
-public sealed class ZenFlight : IEnumerator
+public sealed class ZenFlight : ReplayableRoutine
 {
     private const float MaxLift = 3;
     private const float MinSeconds = 1;
@@ -24,41 +24,33 @@ public sealed class ZenFlight : IEnumerator
     private float lift;
     private float seconds;
     private bool started;
-    private bool ended = true;
-
-    public object? Current => null;
 
     /// <summary>Makes this the flight of the bean into the player; start it at once (the lift and time are drawn then).</summary>
     public ZenFlight Play(BeanBehavior bean)
     {
         this.bean = bean;
         started = false;
-        ended = false;
+        Begin();
         return this;
     }
 
-    public bool MoveNext()
+    protected override bool Step(out object? wait)
     {
-        if (ended)
-            return false;
+        wait = null;
         if (!started)
-            Begin();
+            TakeOff();
         ratio = MathF.Max(0, ratio - Time.deltaTime / seconds);
         if (planet is not null)
         {
             var target = planet.GetTransformPosition(PlayerManager.currentR + lift * ratio, PlayerManager.currentW);
             bean!.transform.position = Mathf.SmoothDamp(bean.transform.position, target, ref velocity, ratio);
         }
-        if (ratio > 0)
-            return true;
-        ended = true;
-        bean!.Burst();
-        return false;
+        return ratio > 0;
     }
 
-    public void Reset() => throw new NotSupportedException("Play the flight again instead.");
+    protected override void End() => bean!.Burst();
 
-    private void Begin()
+    private void TakeOff()
     {
         started = true;
         ratio = 1;

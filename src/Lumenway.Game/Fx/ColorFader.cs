@@ -1,4 +1,3 @@
-using System.Collections;
 using Lumenway.Engine;
 
 namespace Lumenway.Game.Fx;
@@ -8,7 +7,7 @@ namespace Lumenway.Game.Fx;
 /// again: a play sets it up as that makes a new one. One run at a time: replay it only when
 /// its last run has ended or been stopped.
 /// </summary>
-public sealed class ColorFader : IEnumerator
+public sealed class ColorFader : ReplayableRoutine
 {
     private Action<Color>? apply;
     private SpriteRenderer? sprite;
@@ -17,9 +16,6 @@ public sealed class ColorFader : IEnumerator
     private Color to;
     private float duration;
     private float elapsed;
-    private bool ended = true;
-
-    public object? Current => null;
 
     /// <summary>Makes this the fade from <paramref name="a"/> to <paramref name="b"/> over <paramref name="duration"/> seconds of game time; start it at once.</summary>
     public ColorFader Play(Action<Color> apply, Color a, Color b, float duration, Action? OnComplete = null)
@@ -44,25 +40,24 @@ public sealed class ColorFader : IEnumerator
         this.duration = duration;
         onComplete = OnComplete;
         elapsed = 0;
-        ended = false;
+        Begin();
         return this;
     }
 
-    public bool MoveNext()
+    protected override bool Step(out object? wait)
     {
-        if (ended)
+        wait = null;
+        if (elapsed >= duration)
             return false;
-        if (elapsed < duration)
-        {
-            Apply(Color.Lerp(from, to, elapsed / duration));
-            elapsed += Time.deltaTime;
-            return true;
-        }
-        ended = true;
+        Apply(Color.Lerp(from, to, elapsed / duration));
+        elapsed += Time.deltaTime;
+        return true;
+    }
+
+    protected override void End()
+    {
         Apply(to);
-        // Last: the call back may play this fade again.
         onComplete?.Invoke();
-        return false;
     }
 
     private void Apply(Color color)
@@ -72,6 +67,4 @@ public sealed class ColorFader : IEnumerator
         else
             apply?.Invoke(color);
     }
-
-    public void Reset() => throw new NotSupportedException("Play the fade again instead.");
 }

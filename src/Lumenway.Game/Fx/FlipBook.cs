@@ -1,4 +1,3 @@
-using System.Collections;
 using Lumenway.Engine;
 
 namespace Lumenway.Game.Fx;
@@ -9,7 +8,7 @@ namespace Lumenway.Game.Fx;
 /// <see cref="Play"/> sets it up as those make a new one, step for step. One run at a time: replay it
 /// only when its last run has ended or been stopped (see <see cref="FlipBookPlays"/>).
 /// </summary>
-public sealed class FlipBook : IEnumerator
+public sealed class FlipBook : ReplayableRoutine
 {
     private SpriteRenderer? sp;
     private string path = "";
@@ -18,10 +17,7 @@ public sealed class FlipBook : IEnumerator
     private Sprite[] frames = [];
     private int step;
     private bool started;
-    private bool ended = true;
     private WaitForSeconds? frameWait;
-
-    public object? Current { get; private set; }
 
     /// <summary>Makes this the routine of the frames of <paramref name="path"/> on the sprite renderer; start it at once.</summary>
     public FlipBook Play(SpriteRenderer sp, string path, float FPS, bool reverse = false, Action? OnComplete = null)
@@ -34,15 +30,12 @@ public sealed class FlipBook : IEnumerator
         frames = [];
         step = 0;
         started = false;
-        ended = false;
-        Current = null;
+        Begin();
         return this;
     }
 
-    public bool MoveNext()
+    protected override bool Step(out object? wait)
     {
-        if (ended)
-            return false;
         if (!started)
         {
             started = true;
@@ -52,17 +45,14 @@ public sealed class FlipBook : IEnumerator
         {
             sp!.sprite = frames[reverse ? frames.Length - 1 - step : step];
             step++;
-            Current = frameWait;
+            wait = frameWait;
             return true;
         }
-        ended = true;
-        Current = null;
-        // Last: the call back may play this flip-book again.
-        onComplete?.Invoke();
+        wait = null;
         return false;
     }
 
-    public void Reset() => throw new NotSupportedException("Play the flip-book again instead.");
+    protected override void End() => onComplete?.Invoke();
 }
 
 /// <summary>Flip-book plays on one behaviour that allocate nothing once warm (see <see cref="ReplayedRoutines{T}"/>).</summary>

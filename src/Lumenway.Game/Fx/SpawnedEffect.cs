@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumenway.Engine;
 
@@ -8,7 +7,7 @@ namespace Lumenway.Game.Fx;
 /// The routine of <see cref="EffectSpawner.SpawnPrefebEffect"/> as one object that plays again and
 /// again: <see cref="Play"/> sets it up as that makes a new one. One run at a time.
 /// </summary>
-public sealed class SpawnedEffect : IEnumerator
+public sealed class SpawnedEffect : ReplayableRoutine
 {
     private string name = "";
     private float duration;
@@ -17,9 +16,6 @@ public sealed class SpawnedEffect : IEnumerator
     // The effect's template reuses its objects: a plain reference could outlive the effect's life.
     private ObjectRef<GameObject> effect;
     private bool shown;
-    private bool ended = true;
-
-    public object? Current { get; private set; }
 
     /// <summary>Makes this the showing of the effect <paramref name="name"/> at the position for the duration; start it at once.</summary>
     public SpawnedEffect Play(string name, float duration, Vector3 position, Action? OnComplete = null)
@@ -30,31 +26,28 @@ public sealed class SpawnedEffect : IEnumerator
         onComplete = OnComplete;
         effect = default;
         shown = false;
-        ended = false;
-        Current = null;
+        Begin();
         return this;
     }
 
-    public bool MoveNext()
+    protected override bool Step(out object? wait)
     {
-        if (ended)
-            return false;
         if (!shown)
         {
             shown = true;
             var template = Resources.Load<Template>(EffectSpawner.EffectPath(name));
             effect = new ObjectRef<GameObject>(template is null ? null : EngineObject.Instantiate(template, position));
-            Current = SharedWaits.Seconds(duration);
+            wait = SharedWaits.Seconds(duration);
             return true;
         }
-        ended = true;
-        Current = null;
-        EngineObject.Destroy(effect.Target);
-        effect = default;
-        // Last: the call back may play this effect again.
-        onComplete?.Invoke();
+        wait = null;
         return false;
     }
 
-    public void Reset() => throw new NotSupportedException("Play the effect again instead.");
+    protected override void End()
+    {
+        EngineObject.Destroy(effect.Target);
+        effect = default;
+        onComplete?.Invoke();
+    }
 }
