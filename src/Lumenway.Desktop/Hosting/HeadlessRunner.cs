@@ -3,7 +3,10 @@ using Lumenway.Game.Replays;
 
 namespace Lumenway.Desktop.Hosting;
 
-/// <summary>Steps the game without a window or GL as fast as it goes, at a fixed frame time; the mixer advances with it.</summary>
+/// <summary>
+/// Steps the game without a window or GL as fast as it goes, at a fixed frame time; the mixer advances
+/// with it, unheard: the songs are timed but not rendered unless the run records the sound.
+/// </summary>
 internal static class HeadlessRunner
 {
     public const float DefaultFrameSeconds = 1f / 60;
@@ -18,6 +21,7 @@ internal static class HeadlessRunner
         var session = new GameSession(options, options.Seed ?? DefaultSeed, replay);
         IPrefsStore prefs = options.SettingsPath is { } path ? new JsonFilePrefsStore(path) : new MemoryPrefsStore();
         Screen.SetWindowSize(ScreenWidth, ScreenHeight);
+        AudioMixer.Shared.Unheard = true;
         session.Begin(buildIndex, prefs, ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
         float frameSeconds = options.FixedDeltaTime ?? DefaultFrameSeconds;
         while (!session.IsOver)

@@ -40,6 +40,15 @@ public sealed class AudioMixer
     /// <summary>True while the mix is being written to a file.</summary>
     public bool IsRecording => recorder is not null;
 
+    /// <summary>
+    /// Set when no device plays the mix and no picture shows what the music moves (headless): unless the mix is recorded, streamed clips (the songs)
+    /// then keep their timing, loops and ends but are not rendered, since nobody would hear them.
+    /// </summary>
+    public bool Unheard { get; set; }
+
+    /// <summary>True when a streamed clip started now is rendered: some device or file takes the mix.</summary>
+    public bool RendersStreams => !Unheard || IsRecording;
+
     /// <summary>True when the last recording could not be started, written or finished.</summary>
     public bool RecordingFailed { get; private set; }
 

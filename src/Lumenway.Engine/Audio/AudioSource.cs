@@ -150,7 +150,7 @@ public sealed class AudioSource : Behaviour
     /// a channel (0 left, 1 right), after its volume and before mute and the listener volume. Bin k
     /// covers k × 44,100 / (2 × length) Hz, so the bins run from 0 up to half the sample rate. Each
     /// magnitude is the amplitude of a sine centred on its bin: a full-scale sine reads 1 in its bin
-    /// (a little less between bins). Zeros while the source is not playing. The length is a power of
+    /// (a little less between bins). Zeros while the source is not playing or is an unheard stream. The length is a power of
     /// two from 64 to 8192 (the game uses 256).
     /// </summary>
     public void GetSpectrumData(float[] samples, int channel, FFTWindow window)
@@ -160,7 +160,8 @@ public sealed class AudioSource : Behaviour
             throw new ArgumentException($"The spectrum length must be a power of two from {MinSpectrumBins} to {MaxSpectrumBins}.", nameof(samples));
         if (channel is < 0 or >= AudioMixer.Channels)
             throw new ArgumentOutOfRangeException(nameof(channel), channel, "Channel 0 is left, 1 is right.");
-        if (voice is null || !isPlaying)
+        // Silence has no spectrum to analyse: all zeros, as the analysis would find.
+        if (voice is null || !isPlaying || voice.Unheard)
         {
             Array.Clear(samples);
             return;

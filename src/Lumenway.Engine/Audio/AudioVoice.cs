@@ -47,6 +47,9 @@ internal sealed class AudioVoice
 
     public AudioSource Owner => owner;
 
+    /// <summary>True while the voice plays a stream nobody hears, so all it holds is silence.</summary>
+    public bool Unheard => reader is SilentStream;
+
     /// <summary>The last frame this voice added to the mix (after its gain), for a smooth release when it is cut.</summary>
     public (float Left, float Right) LastOutput { get; set; }
 
@@ -185,6 +188,8 @@ internal sealed class AudioVoice
     {
         try
         {
+            if (!AudioMixer.Shared.RendersStreams)
+                return new SilentStream(clip.Frames, clip.channels);
             return clip.OpenStream();
         }
         catch (Exception error)

@@ -12,7 +12,11 @@ public sealed class AudioSourceTests : IDisposable
         driver.Load(_ => { });
     }
 
-    public void Dispose() => AudioMixer.Shared.Reset();
+    public void Dispose()
+    {
+        AudioMixer.Shared.Unheard = false;
+        AudioMixer.Shared.Reset();
+    }
 
     [Theory]
     [InlineData(Rate, 1f, 1000)]
@@ -224,6 +228,65 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.Equal(samples, left.Take(5000), new ToleranceComparer(1e-6f));
         Assert.False(source.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1f)]
+    [InlineData(true, 1.37f)]
+    public void AnUnheardStreamKeepsItsTimeLoopAndEndButIsNeverRendered(bool loop, float pitch)
+    {
+        var samples = TestClips.SineSamples(440, 5000, 0.5f);
+        var timeline = new List<(float Time, bool Playing)>[2];
+        int opened = 0;
+        foreach (bool unheard in new[] { false, true })
+        {
+            AudioMixer.Shared.Reset();
+            AudioMixer.Shared.Unheard = unheard;
+            var clip = AudioClip.CreateStream("song", samples.Length, 1, Rate, () =>
+            {
+                opened++;
+                return TestClips.Streamed(samples).OpenStream();
+            });
+            var source = TestClips.NewSource(clip);
+            source.loop = loop;
+            source.pitch = pitch;
+            source.PlayDelayed(0.01f);
+            var steps = new List<(float, bool)>();
+            for (int frame = 0; frame < 20; frame++)
+            {
+                AudioMixer.Shared.Advance(1 / 60.0);
+                steps.Add((source.time, source.isPlaying));
+            }
+            timeline[unheard ? 1 : 0] = steps;
+            if (unheard)
+                Assert.Equal(1, opened);
+        }
+
+        Assert.Equal(timeline[0], timeline[1]);
+        Assert.Equal(loop, timeline[1][^1].Playing);
+    }
+
+    [Fact]
+    public void AnUnheardMixStillRendersTheStreamsItRecords()
+    {
+        string folder = Directory.CreateTempSubdirectory("lumenway-unheard").FullName;
+        try
+        {
+            AudioMixer.Shared.Unheard = true;
+            AudioMixer.Shared.StartRecording(Path.Combine(folder, "mix.wav"));
+            var samples = TestClips.SineSamples(440, 2000, 0.5f);
+            TestClips.NewSource(TestClips.Streamed(samples)).Play();
+
+            var left = TestClips.RenderLeft(2000);
+
+            Assert.Equal(samples, left, new ToleranceComparer(1e-6f));
+        }
+        finally
+        {
+            AudioMixer.Shared.Reset();
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]
