@@ -9,7 +9,10 @@ public sealed class RenderRegistry
     private readonly List<Camera> cameras = new(2);
     private readonly List<Canvas> canvases = new(2);
 
-    /// <summary>Active renderers in creation order (the host sorts by <see cref="Renderer.SortKey"/>).</summary>
+    /// <summary>
+    /// Active renderers in no particular order: the host sorts them by <see cref="Renderer.SortKey"/>
+    /// and creation. Each knows its slot, so coming and going costs the same in any crowd.
+    /// </summary>
     public IReadOnlyList<Renderer> Renderers => renderers;
 
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -18,17 +21,35 @@ public sealed class RenderRegistry
 
     internal void Add(Renderer renderer)
     {
-        if (renderers.Contains(renderer))
+        if (renderer.RegistrySlot >= 0)
             return;
+        renderer.RegistrySlot = renderers.Count;
         renderers.Add(renderer);
         if (renderer is TrailRenderer trail)
+        {
+            trail.TrailSlot = trails.Count;
             trails.Add(trail);
+        }
     }
 
     internal void Remove(Renderer renderer)
     {
-        if (renderers.Remove(renderer) && renderer is TrailRenderer trail)
-            trails.Remove(trail);
+        int slot = renderer.RegistrySlot;
+        if (slot < 0)
+            return;
+        var last = renderers[^1];
+        renderers[slot] = last;
+        last.RegistrySlot = slot;
+        renderers.RemoveAt(renderers.Count - 1);
+        renderer.RegistrySlot = -1;
+        if (renderer is TrailRenderer { TrailSlot: >= 0 } trail)
+        {
+            var lastTrail = trails[^1];
+            trails[trail.TrailSlot] = lastTrail;
+            lastTrail.TrailSlot = trail.TrailSlot;
+            trails.RemoveAt(trails.Count - 1);
+            trail.TrailSlot = -1;
+        }
     }
 
     internal void AddCamera(Camera camera)

@@ -25,6 +25,9 @@ public abstract class Renderer : Component
 
     internal int SortingLayerIndex { get; private set; }
 
+    /// <summary>The renderer's place in its scene's list of active renderers, or -1 while it is not in it.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
     /// <summary>The draw key: layer, then order.</summary>
     public long SortKey => ((long)SortingLayerIndex << 32) + sortingOrder + int.MaxValue / 2;
 

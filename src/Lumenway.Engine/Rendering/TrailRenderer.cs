@@ -14,6 +14,9 @@ public sealed class TrailRenderer : Renderer, IReusable
     private int head;
     private int count;
 
+    /// <summary>The trail's place in its scene's list of trails, or -1 while it is not in it.</summary>
+    internal int TrailSlot { get; set; } = -1;
+
     private const float DefaultTime = 0.5f;
     private const float DefaultStartWidth = 0.3f;
     private const float DefaultMinVertexDistance = 0.05f;
