@@ -11,10 +11,12 @@ namespace Lumenway.Bench.Host;
 
 /// <summary>
 /// Frames per second of each map's real play scene drawn by the host in a 540 x 960 window, beside a raw
-/// Raylib-cs reference that draws the same sprites as plain rotated textures in the same run, in turns,
-/// so that other work on the machine weighs on both alike; then the same with a crowd (hundreds of beans
+/// Raylib-cs reference that replays the game's own quads of the frame (same clear, textures, fill,
+/// trails, vignette and text) through plain Raylib calls in the same run, in turns, so that other work
+/// on the machine weighs on both alike; both sides print their quads and fill (in whole screens, the
+/// parts off the picture included); then the same with a crowd (hundreds of beans
 /// and Blackies, tinted swaying plants and an overlay with Arabic text). Needs a display (Xvfb with
-/// Mesa's software GL). Targets: at least 100 frames per second and 0.8 of the reference.
+/// Mesa's software GL). Targets: at least 100 frames per second and 0.85 of the reference.
 /// </summary>
 public sealed class RenderBenchmark : IQuickBenchmark
 {
@@ -47,7 +49,7 @@ public sealed class RenderBenchmark : IQuickBenchmark
                 lines.Add(Measure(map, crowd: true, renderer, target));
             }
             return Environment.NewLine + string.Join(Environment.NewLine, lines) + Environment.NewLine
-                + "  (targets: >= 100 frames/s and >= 0.8 of raw Raylib-cs)";
+                + "  (targets: >= 100 frames/s and >= 0.85 of raw Raylib-cs)";
         }
         finally
         {
@@ -67,11 +69,11 @@ public sealed class RenderBenchmark : IQuickBenchmark
             PlayCrowd.Add(map);
             ShowcaseScene.AddOverlay();
         }
-        var raw = new RawReference(renderer);
+        var raw = new RawReference(renderer, new QuadRecording());
         for (int i = 0; i < WarmUpFrames; i++)
         {
             driver.Step();
-            HostFrame.Draw(scene, renderer, target);
+            raw.Record(scene, target);
             raw.Draw(scene, target.Width, target.Height);
         }
 
@@ -94,15 +96,22 @@ public sealed class RenderBenchmark : IQuickBenchmark
             long before = GC.GetAllocatedBytesForCurrentThread();
             ours[round] = FramesPerSecond(oursFrame);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            // The raw side replays the game's frame as it stands now, recorded outside the timed span.
+            raw.Record(scene, target);
             reference[round] = FramesPerSecond(rawFrame);
         }
         double oursMedian = Median(ours), rawMedian = Median(reference);
         var counts = renderer.LastCounts;
-        return $"  {map}{(crowd ? " + crowd" : "")}: {oursMedian:0} frames/s, raw {rawMedian:0} ({raw.Quads} quads), ratio {oursMedian / rawMedian:0.00}; "
+        var rawCounts = raw.Counts;
+        return $"  {map}{(crowd ? " + crowd" : "")}: {oursMedian:0} frames/s, raw {rawMedian:0}, ratio {oursMedian / rawMedian:0.00}; "
+            + $"game {counts.Quads} quads filling {Screens(counts.FillPixels, target)} screens, raw {rawCounts.Quads} quads filling {Screens(rawCounts.FillPixels, target)}; "
             + $"rounds {string.Join(" ", ours.Select(f => f.ToString("0", System.Globalization.CultureInfo.InvariantCulture)))} / {string.Join(" ", reference.Select(f => f.ToString("0", System.Globalization.CultureInfo.InvariantCulture)))}; "
             + $"{counts.DrawCalls} draw calls, {counts.TextureSwitches} texture and {counts.ShaderSwitches} shader switches, "
             + $"{(double)bytes / (Rounds * FramesPerRound):0.#} bytes/frame with the scene step";
     }
+
+    private static string Screens(double pixels, RenderTarget target) =>
+        (pixels / ((double)target.Width * target.Height)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 
     private static double FramesPerSecond(Action frame)
     {
@@ -120,48 +129,78 @@ public sealed class RenderBenchmark : IQuickBenchmark
     }
 
     /// <summary>
-    /// The scene's sprites as plain rotated textures straight into the window, as a game written against
-    /// Raylib alone would draw them: no sorting, no culling, no colour adjustment, the default shader.
+    /// The game's own frame drawn again as a program written against Raylib alone would draw it: the
+    /// same clear, then every quad the game drew (sprites, their tiles, trails, the vignette, texts, the
+    /// interface) in the same order with the same textures, texels and colours, through Raylib's default
+    /// shader and blends, with no sorting, culling or colour adjustment of its own.
     /// </summary>
-    private sealed class RawReference(FrameRenderer renderer)
+    private sealed class RawReference(FrameRenderer renderer, QuadRecording frame)
     {
-        public int Quads { get; private set; }
+        public DrawCounts Counts { get; private set; }
+
+        /// <summary>Draws one frame of the game with the recording on, to be replayed.</summary>
+        public void Record(Scene scene, RenderTarget target)
+        {
+            frame.Clear();
+            renderer.Recording = frame;
+            HostFrame.Draw(scene, renderer, target);
+            renderer.Recording = null;
+        }
 
         public void Draw(Scene scene, int width, int height)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             var camera = Camera.main;
-            if (camera is not null)
-                DrawSprites(scene.Rendering.Renderers, WorldView.Of(camera, width, height), camera.transform.eulerZ);
+            Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : ColorBytes.From(camera.backgroundColor.WithAlpha(1)));
+            Replay();
             Raylib.EndDrawing();
         }
 
-        private void DrawSprites(IReadOnlyList<Renderer> renderers, in WorldView view, float cameraDegrees)
+        private void Replay()
         {
-            int quads = 0;
-            for (int i = 0; i < renderers.Count; i++)
+            var counts = new DrawCounts();
+            uint texture = uint.MaxValue;
+            bool? additive = null;
+            foreach (ref readonly var quad in frame.Quads)
             {
-                if (renderers[i] is not SpriteRenderer { enabled: true, sprite: { } sprite } spriteRenderer)
-                    continue;
-                var transform = spriteRenderer.transform;
-                var at = Vector2.Transform(new Vector2(transform.position.X, transform.position.Y), view.WorldToTarget);
-                var size = sprite.Size * new Vector2(transform.lossyScale.X, transform.lossyScale.Y) * view.PixelsPerUnit;
-                var texture = new Texture2D
+                if (quad.Additive != additive)
                 {
-                    Id = renderer.TextureIdOf(sprite.texture),
-                    Width = sprite.texture.width,
-                    Height = sprite.texture.height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                var source = new Rectangle(sprite.rect.X, sprite.rect.Y, sprite.rect.Width, sprite.rect.Height);
-                var destination = new Rectangle(at.X, at.Y, size.X, size.Y);
-                var origin = new Vector2(sprite.pivot.X * size.X, (1 - sprite.pivot.Y) * size.Y);
-                Raylib.DrawTexturePro(texture, source, destination, origin, cameraDegrees - transform.eulerZ, Raylib_cs.Color.White);
-                quads++;
+                    Rlgl.SetBlendMode(quad.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                    additive = quad.Additive;
+                }
+                if (quad.Texture != texture)
+                {
+                    Rlgl.SetTexture(quad.Texture);
+                    texture = quad.Texture;
+                    counts.TextureSwitches++;
+                }
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                Vertex(quad.A);
+                Vertex(quad.B);
+                Vertex(quad.C);
+                Vertex(quad.D);
+                Rlgl.End();
+                counts.Quads++;
+                counts.FillPixels += Area(quad);
             }
-            Quads = quads;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(0);
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+            Counts = counts;
         }
+
+        private static void Vertex(in RecordedVertex vertex)
+        {
+            Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
+            Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
+            Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
+        }
+
+        private static double Area(in RecordedQuad quad) =>
+            Triangle(quad.A.Position, quad.B.Position, quad.C.Position) + Triangle(quad.A.Position, quad.C.Position, quad.D.Position);
+
+        private static double Triangle(Vector2 a, Vector2 b, Vector2 c) =>
+            Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
     }
 }

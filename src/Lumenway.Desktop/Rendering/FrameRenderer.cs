@@ -27,8 +27,15 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The GPU texture of an engine texture (uploaded on first use), for drawing beside the renderer.</summary>
     public uint TextureIdOf(Texture texture) => textures.IdOf(texture);
 
-    /// <summary>What the last frame cost in draw calls and state changes.</summary>
+    /// <summary>What the last frame cost in draw calls, state changes, quads and fill.</summary>
     public DrawCounts LastCounts { get; private set; }
+
+    /// <summary>When set, the quads of the frames drawn are kept there too.</summary>
+    public QuadRecording? Recording
+    {
+        get => batch.Recording;
+        set => batch.Recording = value;
+    }
 
     public void Draw(Scene scene, int targetWidth, int targetHeight)
     {

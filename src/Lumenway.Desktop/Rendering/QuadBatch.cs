@@ -42,8 +42,11 @@ internal sealed class QuadBatch : IDisposable
             Log.WarningOnce("sprite-shader", "The sprite shaders did not compile; sprites are drawn without their colour adjustments.");
     }
 
-    /// <summary>What the frame so far cost in state changes.</summary>
+    /// <summary>What the frame so far cost in state changes, quads and fill.</summary>
     public DrawCounts Counts => counts;
+
+    /// <summary>When set, every quad drawn is also kept here (for drawing the same frame again elsewhere).</summary>
+    public QuadRecording? Recording { get; set; }
 
     /// <summary>Starts a frame: the state is set afresh by the first quad and the counts start at zero.</summary>
     public void BeginFrame()
@@ -100,6 +103,10 @@ internal sealed class QuadBatch : IDisposable
         Rlgl.TexCoord2f(uv.Z, uv.Y);
         Rlgl.Vertex3f(corners.TopRight.X, corners.TopRight.Y, value);
         Rlgl.End();
+        Count(corners.TopLeft, corners.BottomLeft, corners.BottomRight, corners.TopRight);
+        Recording?.Add(new RecordedQuad(texture, additive,
+            new(corners.TopLeft, new(uv.X, uv.Y), color), new(corners.BottomLeft, new(uv.X, uv.W), color),
+            new(corners.BottomRight, new(uv.Z, uv.W), color), new(corners.TopRight, new(uv.Z, uv.Y), color)));
     }
 
     /// <summary>A quad whose two ends have their own colours (trail segments), texture across its width.</summary>
@@ -121,6 +128,10 @@ internal sealed class QuadBatch : IDisposable
         Rlgl.TexCoord2f(0.5f, 0);
         Rlgl.Vertex3f(headLeft.X, headLeft.Y, depth);
         Rlgl.End();
+        Count(tailLeft, tailRight, headRight, headLeft);
+        Recording?.Add(new RecordedQuad(texture, additive,
+            new(tailLeft, new(0.5f, 0), tail), new(tailRight, new(0.5f, 1), tail),
+            new(headRight, new(0.5f, 1), head), new(headLeft, new(0.5f, 0), head)));
     }
 
     /// <summary>Draws what is queued (before a change of target, or at the end of the frame).</summary>
@@ -146,6 +157,16 @@ internal sealed class QuadBatch : IDisposable
         plain.Dispose();
         adjustingShader.Dispose();
     }
+
+    // A quad is drawn as two triangles, so its fill is theirs, even when it is folded over itself.
+    private void Count(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        counts.Quads++;
+        counts.FillPixels += TriangleArea(a, b, c) + TriangleArea(a, c, d);
+    }
+
+    private static float TriangleArea(Vector2 a, Vector2 b, Vector2 c) =>
+        MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
 
     private void SetShader(bool adjust)
     {
