@@ -14,7 +14,7 @@ namespace Lumenway.Bench.Host;
 /// Raylib-cs reference that replays the game's own quads of the frame (same clear, textures, fill,
 /// trails, vignette and text) through plain Raylib calls in the same run, in turns, so that other work
 /// on the machine weighs on both alike; both sides print their quads and fill (in whole screens, the
-/// parts off the picture included); then the same with a crowd (hundreds of beans
+/// pixels of the picture, overdraw counted); then the same with a crowd (hundreds of beans
 /// and Blackies, tinted swaying plants and an overlay with Arabic text). Needs a display (Xvfb with
 /// Mesa's software GL). Targets: at least 100 frames per second and 0.85 of the reference.
 /// </summary>
@@ -152,11 +152,11 @@ public sealed class RenderBenchmark : IQuickBenchmark
             Raylib.BeginDrawing();
             var camera = Camera.main;
             Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : ColorBytes.From(camera.backgroundColor.WithAlpha(1)));
-            Replay();
+            Replay(width, height);
             Raylib.EndDrawing();
         }
 
-        private void Replay()
+        private void Replay(int width, int height)
         {
             var counts = new DrawCounts();
             uint texture = uint.MaxValue;
@@ -182,7 +182,7 @@ public sealed class RenderBenchmark : IQuickBenchmark
                 Vertex(quad.D);
                 Rlgl.End();
                 counts.Quads++;
-                counts.FillPixels += Area(quad);
+                counts.FillPixels += QuadArea.Inside(quad.A.Position, quad.B.Position, quad.C.Position, quad.D.Position, width, height);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
@@ -196,11 +196,5 @@ public sealed class RenderBenchmark : IQuickBenchmark
             Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
             Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
         }
-
-        private static double Area(in RecordedQuad quad) =>
-            Triangle(quad.A.Position, quad.B.Position, quad.C.Position) + Triangle(quad.A.Position, quad.C.Position, quad.D.Position);
-
-        private static double Triangle(Vector2 a, Vector2 b, Vector2 c) =>
-            Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
     }
 }

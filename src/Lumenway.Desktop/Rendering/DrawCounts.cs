@@ -8,6 +8,6 @@ internal struct DrawCounts
     public int ShaderSwitches;
     public int Quads;
 
-    /// <summary>The area of every quad drawn, in target pixels: how many pixels were filled, overdraw included.</summary>
+    /// <summary>The pixels of the picture that the quads filled, overdraw included (parts off the picture cost nothing).</summary>
     public double FillPixels;
 }

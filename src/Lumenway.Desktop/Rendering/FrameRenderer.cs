@@ -42,7 +42,7 @@ internal sealed class FrameRenderer : IDisposable
         var camera = Camera.main;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : ColorBytes.From(camera.backgroundColor.WithAlpha(1)));
         Rlgl.DisableBackfaceCulling();
-        batch.BeginFrame();
+        batch.BeginFrame(targetWidth, targetHeight);
         try
         {
             if (camera is not null)

@@ -34,6 +34,8 @@ internal sealed class QuadBatch : IDisposable
     private bool stateKnown;
     private bool quadsSinceChange;
     private DrawCounts counts;
+    private int width;
+    private int height;
 
     public QuadBatch()
     {
@@ -48,11 +50,13 @@ internal sealed class QuadBatch : IDisposable
     /// <summary>When set, every quad drawn is also kept here (for drawing the same frame again elsewhere).</summary>
     public QuadRecording? Recording { get; set; }
 
-    /// <summary>Starts a frame: the state is set afresh by the first quad and the counts start at zero.</summary>
-    public void BeginFrame()
+    /// <summary>Starts a frame into a picture of this size: the state is set afresh by the first quad and the counts start at zero.</summary>
+    public void BeginFrame(int targetWidth, int targetHeight)
     {
         stateKnown = false;
         counts = default;
+        width = targetWidth;
+        height = targetHeight;
     }
 
     /// <summary>Chooses the texture, blend and shader of the quads that follow; adjusted quads carry an HSV adjustment.</summary>
@@ -158,15 +162,11 @@ internal sealed class QuadBatch : IDisposable
         adjustingShader.Dispose();
     }
 
-    // A quad is drawn as two triangles, so its fill is theirs, even when it is folded over itself.
     private void Count(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         counts.Quads++;
-        counts.FillPixels += TriangleArea(a, b, c) + TriangleArea(a, c, d);
+        counts.FillPixels += QuadArea.Inside(a, b, c, d, width, height);
     }
-
-    private static float TriangleArea(Vector2 a, Vector2 b, Vector2 c) =>
-        MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
 
     private void SetShader(bool adjust)
     {
