@@ -8,6 +8,8 @@ namespace Lumenway.Desktop.Rendering;
 /// <summary>
 /// The camera's vignette: the picture's edges blend towards the vignette's colour. The falloff is a
 /// small texture stretched over the view, made again only when the intensity or smoothness changes.
+/// It is drawn in horizontal strips, each leaving out the clear stretch of its middle, so only the
+/// ring that darkens costs any fill.
 /// </summary>
 internal sealed class VignetteOverlay : IDisposable
 {
@@ -22,9 +24,13 @@ internal sealed class VignetteOverlay : IDisposable
     /// <summary>The corners take this many times the intensity of the colour.</summary>
     private const float PeakPerIntensity = 2;
 
+    /// <summary>Strips across the view; more leave out more of the clear round middle but cost more quads.</summary>
+    public const int Strips = 16;
+
     private static readonly float CornerDistance = MathF.Sqrt(2);
 
     private readonly byte[] pixels = new byte[Resolution * Resolution * 4];
+    private readonly ClearSpan[] spans = new ClearSpan[Strips];
     private readonly QuadBatch batch;
     private Texture2D texture;
     private float madeIntensity = float.NaN;
@@ -41,17 +47,70 @@ internal sealed class VignetteOverlay : IDisposable
             return;
         batch.Use(texture.Id, EngineBlend.Alpha);
         var color = ColorBytes.From(vignette.color);
-        // The middle is clear; drawing only the frame around it saves filling most of the picture.
-        float clear = ClearHalfExtent(vignette.smoothness);
-        float low = 0.5f - clear, high = 0.5f + clear;
-        Band(0, 0, 1, low, targetWidth, targetHeight, color);
-        Band(0, high, 1, 1, targetWidth, targetHeight, color);
-        Band(0, low, low, high, targetWidth, targetHeight, color);
-        Band(high, low, 1, high, targetWidth, targetHeight, color);
+        for (int strip = 0; strip < Strips; strip++)
+        {
+            float v0 = (float)strip / Strips, v1 = (float)(strip + 1) / Strips;
+            var clear = spans[strip];
+            if (clear.IsEmpty)
+            {
+                Band(0, v0, 1, v1, targetWidth, targetHeight, color);
+                continue;
+            }
+            Band(0, v0, clear.From, v1, targetWidth, targetHeight, color);
+            Band(clear.To, v0, 1, v1, targetWidth, targetHeight, color);
+        }
     }
 
-    /// <summary>Half the side (in u, v) of the centred square that the vignette leaves untouched.</summary>
-    public static float ClearHalfExtent(float smoothness) => Start(smoothness) / CornerDistance / 2;
+    /// <summary>The falloff texture: white, with the coverage at each texel's centre as its alpha.</summary>
+    public static void Paint(byte[] rgba, int resolution, float intensity, float smoothness)
+    {
+        for (int y = 0; y < resolution; y++)
+        {
+            for (int x = 0; x < resolution; x++)
+            {
+                int at = (y * resolution + x) * 4;
+                rgba[at] = rgba[at + 1] = rgba[at + 2] = 255;
+                rgba[at + 3] = (byte)(Coverage((x + 0.5f) / resolution, (y + 0.5f) / resolution, intensity, smoothness) * 255 + 0.5f);
+            }
+        }
+    }
+
+    /// <summary>A stretch of a strip, in u, where the texture is clear; empty when there is none.</summary>
+    public readonly record struct ClearSpan(float From, float To)
+    {
+        public bool IsEmpty => !(To > From);
+    }
+
+    /// <summary>
+    /// For each strip, the stretch round the middle column in which every texel that bilinear sampling
+    /// could read is fully transparent, so leaving it out changes no pixel.
+    /// </summary>
+    public static ClearSpan[] ClearSpans(byte[] rgba, int resolution, int strips)
+    {
+        var result = new ClearSpan[strips];
+        int rowsPerStrip = resolution / strips;
+        for (int strip = 0; strip < strips; strip++)
+        {
+            // A pixel in the strip samples the rows on either side of it, so one more row above and below.
+            int firstRow = Math.Max(0, strip * rowsPerStrip - 1), lastRow = Math.Min(resolution - 1, (strip + 1) * rowsPerStrip);
+            int left = resolution / 2, right = left - 1;
+            while (left > 0 && ColumnClear(rgba, resolution, left - 1, firstRow, lastRow))
+                left--;
+            while (right < resolution - 1 && ColumnClear(rgba, resolution, right + 1, firstRow, lastRow))
+                right++;
+            // Columns left..right are clear; a pixel reads its column and the next, so keep one in from each end.
+            result[strip] = right - left >= 2 ? new ClearSpan((left + 1f) / resolution, (float)right / resolution) : default;
+        }
+        return result;
+    }
+
+    private static bool ColumnClear(byte[] rgba, int resolution, int column, int firstRow, int lastRow)
+    {
+        for (int row = firstRow; row <= lastRow; row++)
+            if (rgba[(row * resolution + column) * 4 + 3] != 0)
+                return false;
+        return true;
+    }
 
     /// <summary>
     /// How much of the vignette colour covers a point of the view (u, v in [0, 1]). Distance is measured
@@ -94,15 +153,8 @@ internal sealed class VignetteOverlay : IDisposable
             return;
         madeIntensity = intensity;
         madeSmoothness = smoothness;
-        for (int y = 0; y < Resolution; y++)
-        {
-            for (int x = 0; x < Resolution; x++)
-            {
-                int at = (y * Resolution + x) * 4;
-                pixels[at] = pixels[at + 1] = pixels[at + 2] = 255;
-                pixels[at + 3] = (byte)(Coverage((x + 0.5f) / Resolution, (y + 0.5f) / Resolution, intensity, smoothness) * 255 + 0.5f);
-            }
-        }
+        Paint(pixels, Resolution, intensity, smoothness);
+        ClearSpans(pixels, Resolution, Strips).CopyTo(spans, 0);
         batch.Flush();
         Dispose();
         texture = GpuTextures.Load(pixels, Resolution, Resolution, smooth: true);
