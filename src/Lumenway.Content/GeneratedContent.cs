@@ -11,6 +11,6 @@ public static class GeneratedContent
     public static IEnumerable<IResourceProvider> Providers()
     {
         yield return new ArtLibrary();
-        yield return new SoundLibrary();
+        yield return SoundLibrary.ForUser();
     }
 }

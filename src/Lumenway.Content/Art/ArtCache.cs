@@ -1,16 +1,14 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Numerics;
+using Lumenway.Content.Caching;
 using Lumenway.Engine;
 
 namespace Lumenway.Content.Art;
 
 /// <summary>
-/// Drawn art kept on disk between launches, one file per path, under a folder named after the
-/// content and file format versions so that changed art is never read from an old cache. Each file
-/// carries a SHA-256 of its contents, so a damaged one is drawn again rather than shown. Files are
-/// written to a temporary name and moved into place; a file that cannot be read is simply drawn again.
+/// Drawn art kept on disk between launches, one checked file per path, under a folder named after the
+/// content and file format versions so that changed art is never read from an old cache; a file that
+/// is damaged or cannot be read is simply drawn again.
 /// </summary>
 internal sealed class ArtCache
 {
@@ -22,53 +20,27 @@ internal sealed class ArtCache
 
     private const uint Magic = 0x3252414C; // "LAR2"
     private const string Extension = ".art";
-    private const int HashBytes = 32;
 
     /// <summary>No cached picture comes near this; a larger file is not one of ours.</summary>
     private const long LargestFileBytes = 256 << 20;
 
-    /// <summary>A temporary file this old was left by a process that died while writing it.</summary>
-    public static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(10);
+    private readonly CacheFolder folder;
 
-    private const string TemporaryPattern = "*.tmp";
-
-    private readonly string? root;
-
-    public ArtCache(string? root)
-    {
-        this.root = root;
-        RemoveAbandonedTemporaries();
-    }
+    public ArtCache(string? root) => folder = new CacheFolder(root, Magic, FormatVersion, Extension, LargestFileBytes);
 
     /// <summary>A cache that keeps nothing (tests, or no writable cache folder).</summary>
     public static ArtCache None => new(null);
 
     /// <summary>The user's cache folder: $XDG_CACHE_HOME/lumenway, else ~/.cache/lumenway.</summary>
-    public static ArtCache ForUser()
-    {
-        string? baseFolder = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrWhiteSpace(baseFolder) || !Path.IsPathRooted(baseFolder))
-        {
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home))
-                return None;
-            baseFolder = Path.Combine(home, ".cache");
-        }
-        return new ArtCache(Path.Combine(baseFolder, "lumenway", $"art-{ContentVersion}.{FormatVersion}"));
-    }
+    public static ArtCache ForUser() => new(CacheFolder.UserRoot($"art-{ContentVersion}.{FormatVersion}"));
 
-    public string? Root => root;
+    public string? Root => folder.Root;
 
     public Sprite[]? TryRead(string path)
     {
-        if (root is null)
-            return null;
-        string file = FileFor(path);
-        if (!File.Exists(file))
-            return null;
         try
         {
-            return Read(file, path);
+            return folder.ReadPayload(path) is { } payload ? Read(payload, path) : null;
         }
         catch (Exception error) when (error is IOException or InvalidDataException or EndOfStreamException or ArgumentException or UnauthorizedAccessException or FormatException)
         {
@@ -78,61 +50,14 @@ internal sealed class ArtCache
     }
 
     /// <summary>Why the last write failed, or null; kept rather than said, since writes may run off the main thread.</summary>
-    public string? WriteProblem { get; private set; }
+    public string? WriteProblem => folder.WriteProblem;
 
     /// <summary>True when the path has a file in the cache, sound or not.</summary>
-    public bool Holds(string path) => root is not null && File.Exists(FileFor(path));
+    public bool Holds(string path) => folder.Holds(path);
 
     /// <summary>Keeps the sprites on disk; false (with <see cref="WriteProblem"/> set) when they could not be.</summary>
-    public bool Write(string path, Sprite[] sprites)
-    {
-        if (root is null || sprites.Length == 0)
-            return true;
-        string file = FileFor(path);
-        // Unique, so that two writers of one path never share a temporary file.
-        string temporary = $"{file}.{Guid.NewGuid():N}.tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var payload = new MemoryStream();
-            WriteTo(payload, sprites);
-            using (var stream = File.Create(temporary))
-            {
-                using var writer = new BinaryWriter(stream);
-                writer.Write(Magic);
-                writer.Write(FormatVersion);
-                writer.Write(SHA256.HashData(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
-                writer.Write(payload.GetBuffer(), 0, (int)payload.Length);
-            }
-            File.Move(temporary, file, overwrite: true);
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            WriteProblem = TryDelete(temporary) ? error.Message : $"{error.Message}; \"{temporary}\" is left behind";
-            return false;
-        }
-    }
-
-    // A younger one may be another launch's write under way.
-    private void RemoveAbandonedTemporaries()
-    {
-        if (root is null || !Directory.Exists(root))
-            return;
-        try
-        {
-            var before = DateTime.UtcNow - AbandonedAfter;
-            foreach (string file in Directory.EnumerateFiles(root, TemporaryPattern, SearchOption.AllDirectories))
-                if (File.GetLastWriteTimeUtc(file) < before)
-                    File.Delete(file);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.WarningOnce("art-cache-tidy", $"Could not tidy the art cache in \"{root}\": {error.Message}");
-        }
-    }
-
-    private string FileFor(string path) => Path.Combine(root!, path.Replace('/', Path.DirectorySeparatorChar) + Extension);
+    public bool Write(string path, Sprite[] sprites) =>
+        sprites.Length == 0 || folder.Write(path, stream => WriteTo(stream, sprites));
 
     private static void WriteTo(Stream stream, Sprite[] sprites)
     {
@@ -158,11 +83,9 @@ internal sealed class ArtCache
         deflate.Write(texture.Pixels);
     }
 
-    private static Sprite[] Read(string file, string path)
+    private static Sprite[] Read(byte[] payload, string path)
     {
-        if (!FileKind.IsRegularFile(file) || new FileInfo(file).Length > LargestFileBytes)
-            throw new InvalidDataException("not an art file");
-        using var stream = new MemoryStream(Checked(File.ReadAllBytes(file)), writable: false);
+        using var stream = new MemoryStream(payload, writable: false);
         using var reader = new BinaryReader(stream);
         if (reader.ReadInt32() != ContentVersion)
             throw new InvalidDataException("not an art file of this version");
@@ -183,30 +106,5 @@ internal sealed class ArtCache
             inflate.ReadExactly(pixels);
         var texture = new Texture(path, width, height, pixels);
         return frames.Select(f => new Sprite(f.Name, texture, f.Rect, f.Pivot, f.PixelsPerUnit)).ToArray();
-    }
-
-    /// <summary>The payload of a cache file whose header and checksum hold; throws for any other.</summary>
-    private static byte[] Checked(byte[] bytes)
-    {
-        const int headerBytes = sizeof(uint) + sizeof(int) + HashBytes;
-        if (bytes.Length < headerBytes || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != FormatVersion)
-            throw new InvalidDataException("not an art file of this format");
-        var payload = bytes[headerBytes..];
-        if (!SHA256.HashData(payload).AsSpan().SequenceEqual(bytes.AsSpan(8, HashBytes)))
-            throw new InvalidDataException("its checksum does not match");
-        return payload;
-    }
-
-    private static bool TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 }

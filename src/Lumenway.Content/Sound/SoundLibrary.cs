@@ -7,7 +7,8 @@ namespace Lumenway.Content.Sound;
 
 /// <summary>
 /// The game's music and sound effects, made by our own composer and synthesiser. Songs stream as
-/// they play; effects are rendered once, the first time they are asked for.
+/// they play; effects are rendered once, the first time they are asked for, and kept in the given
+/// cache for later launches.
 /// </summary>
 public sealed class SoundLibrary : IResourceProvider
 {
@@ -17,6 +18,18 @@ public sealed class SoundLibrary : IResourceProvider
 
     private readonly Lock cacheLock = new();
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly SoundCache effects;
+
+    /// <summary>A library that keeps its effects in memory only.</summary>
+    public SoundLibrary()
+        : this(SoundCache.None)
+    {
+    }
+
+    internal SoundLibrary(SoundCache effects) => this.effects = effects;
+
+    /// <summary>A library that keeps its rendered effects in the user's cache folder.</summary>
+    public static SoundLibrary ForUser() => new(SoundCache.ForUser());
 
     public object? Load(string path, Type type)
     {
@@ -46,10 +59,10 @@ public sealed class SoundLibrary : IResourceProvider
             yield return new ResourceEntry(EffectPrefix + effect, ResourceKind, 1);
     }
 
-    private static AudioClip? Create(string path)
+    private AudioClip? Create(string path)
     {
         if (path.StartsWith(EffectPrefix, StringComparison.Ordinal))
-            return EffectLibrary.Create(path[EffectPrefix.Length..]);
+            return EffectLibrary.Create(path[EffectPrefix.Length..], effects);
         if (!path.StartsWith(MusicFolder, StringComparison.Ordinal))
             return null;
         var parts = path[MusicFolder.Length..].Split('/');

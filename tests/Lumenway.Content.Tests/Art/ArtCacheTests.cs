@@ -47,7 +47,7 @@ public sealed class ArtCacheTests : IDisposable
         string art = System.IO.Path.Combine(folder, "Old.art");
         foreach (string file in (string[])[abandoned, underWay, art])
             File.WriteAllText(file, "x");
-        File.SetLastWriteTimeUtc(abandoned, DateTime.UtcNow - ArtCache.AbandonedAfter - TimeSpan.FromMinutes(1));
+        File.SetLastWriteTimeUtc(abandoned, DateTime.UtcNow - Lumenway.Content.Caching.CacheFolder.AbandonedAfter - TimeSpan.FromMinutes(1));
         File.SetLastWriteTimeUtc(art, DateTime.UtcNow - TimeSpan.FromDays(30));
 
         _ = new ArtCache(root);
