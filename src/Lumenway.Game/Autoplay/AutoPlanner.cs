@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Lumenway.Game.Core;
 using Lumenway.Game.Player;
@@ -76,6 +77,7 @@ public sealed class AutoPlanner
     }
 
     /// <summary>For every step, what lies near enough to the player's ray, at any height, to be met then.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindCandidates(FlightModel start, Vector2 origin, float stepSeconds)
     {
         var model = start;
@@ -98,6 +100,7 @@ public sealed class AutoPlanner
         firstCandidate[HorizonSteps] = count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Score(PressPlan plan, FlightModel model, Vector2 origin, float stepSeconds)
     {
         float score = 0;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
 using Lumenway.Game.Player;
@@ -51,6 +52,8 @@ public struct FlightModel
     public readonly float CatchRadius => bluey ? BlueyEnergyRadius : NoEnergyRadius + Energy;
 
     /// <summary>One step of the given seconds with the button held or not.</summary>
+    // Run thousands of times a frame by the planner: compiled at full speed at once rather than after warming up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(bool held, float dt)
     {
         W += angularSpeed * dt;

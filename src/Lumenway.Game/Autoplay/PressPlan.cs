@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Lumenway.Game.Autoplay;
 
 /// <summary>
@@ -12,6 +13,7 @@ public readonly record struct PressPlan(int WaitSteps, int HoldSteps, int GapSte
     /// <summary>Never pressing at all.</summary>
     public static readonly PressPlan Idle = new(0, 0, 0);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsHeldAt(int step)
     {
         if (HoldSteps == 0 || step < WaitSteps)
