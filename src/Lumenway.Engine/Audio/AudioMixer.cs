@@ -41,8 +41,9 @@ public sealed class AudioMixer
     public bool IsRecording => recorder is not null;
 
     /// <summary>
-    /// Set when no device plays the mix and no picture shows what the music moves (headless): unless the mix is recorded, streamed clips (the songs)
-    /// then keep their timing, loops and ends but are not rendered, since nobody would hear them.
+    /// Set when no device plays the mix and no picture shows what the music moves (headless): unless the
+    /// mix is recorded, streamed clips (the songs) then keep their timing, loops and ends but are not
+    /// rendered, and sources move on without being mixed, since nobody would hear them.
     /// </summary>
     public bool Unheard { get; set; }
 
@@ -163,6 +164,11 @@ public sealed class AudioMixer
     private void RenderBlock(Span<float> mix)
     {
         mix.Clear();
+        if (!RendersStreams)
+        {
+            AdvanceUnheard(mix.Length / Channels);
+            return;
+        }
         int frames = mix.Length / Channels;
         var rendered = voiceBlock.AsSpan(0, mix.Length);
         float listenerVolume = Math.Max(0, AudioListener.volume);
@@ -181,6 +187,20 @@ public sealed class AudioMixer
         MixKernels.MakeFinite(mix);
         MixKernels.SoftClip(mix);
         WriteRecording(mix);
+    }
+
+    /// <summary>Moves every source on as a mix would, without mixing: nothing hears or keeps the result.</summary>
+    private void AdvanceUnheard(int frames)
+    {
+        var rendered = voiceBlock.AsSpan(0, frames * Channels);
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var voice = voices[i];
+            var source = voice.Owner;
+            if (!voice.Render(rendered, frames, source.pitch, source.loop))
+                source.PlaybackEnded();
+        }
+        releaseLeft = releaseRight = 0;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -231,10 +231,11 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 1f)]
-    [InlineData(true, 1f)]
-    [InlineData(true, 1.37f)]
-    public void AnUnheardStreamKeepsItsTimeLoopAndEndButIsNeverRendered(bool loop, float pitch)
+    [InlineData(false, 1f, true)]
+    [InlineData(true, 1f, true)]
+    [InlineData(true, 1.37f, true)]
+    [InlineData(false, 1.37f, false)]
+    public void AnUnheardSourceKeepsItsTimeLoopAndEndAndAStreamIsNeverRendered(bool loop, float pitch, bool streamed)
     {
         var samples = TestClips.SineSamples(440, 5000, 0.5f);
         var timeline = new List<(float Time, bool Playing)>[2];
@@ -243,11 +244,13 @@ public sealed class AudioSourceTests : IDisposable
         {
             AudioMixer.Shared.Reset();
             AudioMixer.Shared.Unheard = unheard;
-            var clip = AudioClip.CreateStream("song", samples.Length, 1, Rate, () =>
-            {
-                opened++;
-                return TestClips.Streamed(samples).OpenStream();
-            });
+            var clip = streamed
+                ? AudioClip.CreateStream("song", samples.Length, 1, Rate, () =>
+                {
+                    opened++;
+                    return TestClips.Streamed(samples).OpenStream();
+                })
+                : AudioClip.CreatePcm("effect", samples, 1, Rate);
             var source = TestClips.NewSource(clip);
             source.loop = loop;
             source.pitch = pitch;
@@ -260,7 +263,7 @@ public sealed class AudioSourceTests : IDisposable
             }
             timeline[unheard ? 1 : 0] = steps;
             if (unheard)
-                Assert.Equal(1, opened);
+                Assert.Equal(streamed ? 1 : 0, opened);
         }
 
         Assert.Equal(timeline[0], timeline[1]);
