@@ -11,7 +11,7 @@ namespace Lumenway.Desktop.Hosting;
 /// </summary>
 internal static class SharedRuns
 {
-    /// <summary>Writes the replay and gives its path; null (said) when it could not be written.</summary>
+    /// <summary>Writes the replay and gives its path (said, and shown from ~ when under the home folder); null (said) when it could not be written.</summary>
     public static string? Write(Replay game, string? folder = null)
     {
         folder ??= UserFolders.ForSharing();
@@ -24,7 +24,17 @@ internal static class SharedRuns
             Log.Error($"The run is not shared to \"{path}\": {problem}, not a file of the game's.");
             return null;
         }
-        return ReplayFiles.Save(path, game) ? path : null;
+        if (!ReplayFiles.Save(path, game))
+            return null;
+        Log.Info($"The run is shared as \"{path}\".");
+        return Shown(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
+
+    /// <summary>The path as a player reads it: from ~ when it lies under the home folder.</summary>
+    public static string Shown(string path, string home)
+    {
+        string prefix = home.TrimEnd('/') + "/";
+        return home.Length > 1 && path.StartsWith(prefix, StringComparison.Ordinal) ? "~/" + path[prefix.Length..] : path;
     }
 
     /// <summary>"Lumenway-Earth-2027-01-15-41-days.json": the map, the day of its journey (or the day played) and the days shown.</summary>

@@ -63,6 +63,15 @@ public sealed class LevelManager : Behaviour
         Invoke(ReloadScene, ReloadDelaySeconds);
     }
 
+    /// <summary>After the game's end, puts its reload off to that many seconds from now (a note on the panel to read).</summary>
+    public void HoldReload(float seconds)
+    {
+        if (!hasGameOver || !IsInvoking(ReloadScene))
+            return;
+        CancelInvoke(ReloadScene);
+        Invoke(ReloadScene, seconds);
+    }
+
     public void ReloadScene()
     {
         RunStatistics.reloads++;

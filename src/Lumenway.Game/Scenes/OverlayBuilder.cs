@@ -257,8 +257,12 @@ public static class OverlayBuilder
         // "Share the journey (S)".
         menu.ShareButton = OptionButton("ShareButton", panel, Centre, Centre, new Vector2(0, -118), new Vector2(230, 58), menu.OnShareButtonClick);
         OptionLabel(menu.ShareButton.transform, "شارك الرحلة  (S)", 206, LabelSize);
-        var note = Element("ShareNote", panel, Centre, Centre, new Vector2(0, -206), new Vector2(500, 70));
-        menu.ShareNote = Label(note, "", 15, TextAnchor.MiddleCenter, Light);
+        var notes = Element("ShareNotes", panel, Centre, Centre, new Vector2(0, -226), new Vector2(500, 116));
+        Picture(notes, "Sprites/UI/Panels/Button", Glass);
+        menu.ShareNote = Label(Element("ShareNote", notes.transform, Centre, Centre, new Vector2(0, 34), new Vector2(480, 34)), "", 17, TextAnchor.MiddleCenter, Light);
+        menu.SharePath = Label<Text>(Element("SharePath", notes.transform, Centre, Centre, new Vector2(0, -14), new Vector2(480, 56)), "", 15, TextAnchor.MiddleCenter, Light);
+        notes.SetActive(false);
+        menu.ShareNotes = notes;
     }
 
     private static void CreateFocusRing(GameObject canvas)
@@ -325,9 +329,12 @@ public static class OverlayBuilder
         return image;
     }
 
-    private static ArabicText Label(GameObject element, string text, float size, TextAnchor alignment, Color color)
+    private static ArabicText Label(GameObject element, string text, float size, TextAnchor alignment, Color color) =>
+        Label<ArabicText>(element, text, size, alignment, color);
+
+    private static T Label<T>(GameObject element, string text, float size, TextAnchor alignment, Color color) where T : Text, new()
     {
-        var label = element.AddComponent<ArabicText>();
+        var label = element.AddComponent<T>();
         label.text = text;
         label.fontSize = size;
         label.alignment = alignment;

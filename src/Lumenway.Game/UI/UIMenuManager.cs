@@ -31,6 +31,7 @@ public sealed class UIMenuManager : Behaviour
     private const float SplashFadeSeconds = 1;
     private const float GameOverFadeSeconds = 2;
     private const float ButtonVolume = 0.6f;
+    private const float ShareNoteSeconds = 4;
 
     public static UIMenuManager? access;
 
@@ -64,8 +65,14 @@ public sealed class UIMenuManager : Behaviour
     /// <summary>On the game-over panel of a day's journey or a new best: writes the game's replay to the player's files.</summary>
     public Button ShareButton = null!;
 
-    /// <summary>Under the share button: where the replay went.</summary>
+    /// <summary>Under the panel, shown once shared: the two lines below on their backdrop.</summary>
+    public GameObject ShareNotes = null!;
+
+    /// <summary>That the replay was kept, or could not be.</summary>
     public Text ShareNote = null!;
+
+    /// <summary>Under that, left to right: where the replay went.</summary>
+    public Text SharePath = null!;
 
     /// <summary>Under the running score while a ghost races: the days its run reached.</summary>
     public Text GhostDaysText = null!;
@@ -185,8 +192,13 @@ public sealed class UIMenuManager : Behaviour
         PlayButtonSound("button3");
         SetInteractable(false, ShareButton);
         string? where = RunSharing.Share();
-        // "Kept in" and the path, or "could not be kept".
-        ShareNote.text = where is null ? "تعذر حفظ الرحلة" : "حفظت الرحلة في\n" + where;
+        // "The journey was kept in", or "the journey could not be kept".
+        ShareNote.text = where is null ? "تعذر حفظ الرحلة" : "حفظت الرحلة في";
+        // The folder over the file's name, which is too long to share a line with it.
+        int name = where?.LastIndexOf('/') ?? -1;
+        SharePath.text = where is null ? "" : name > 0 ? where[..(name + 1)] + "\n" + where[(name + 1)..] : where;
+        ShareNotes.SetActive(true);
+        LevelManager.access?.HoldReload(ShareNoteSeconds);
     }
 
     /// <summary>Shows the days a racing ghost's run reached under the player's own.</summary>
