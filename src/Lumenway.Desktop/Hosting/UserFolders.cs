@@ -36,10 +36,13 @@ internal static class UserFolders
         return Path.GetFullPath(value);
     }
 
+    // The variable first, then the file; the first usable one decides.
     private static string? Named(string key, Func<string, string?> environment, string? userDirs, string home)
     {
-        string? path = Resolve(environment(key) ?? ValueIn(userDirs, key), home);
-        return path is null || path.TrimEnd('/') == Path.GetFullPath(home).TrimEnd('/') ? null : path;
+        foreach (string? value in (string?[])[environment(key), ValueIn(userDirs, key)])
+            if (Resolve(value, home) is { } path)
+                return path.TrimEnd('/') == Path.GetFullPath(home).TrimEnd('/') ? null : path;
+        return null;
     }
 
     // Lines of KEY="value"; comments and anything else are passed over.
