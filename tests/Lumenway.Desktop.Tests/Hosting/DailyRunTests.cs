@@ -98,6 +98,36 @@ public sealed class DailyRunTests : IDisposable
         Assert.True(session.End());
     }
 
+    [Fact]
+    public void AReplayDroppedOnTheStartScreenRacesOnItsWorldButNotInAGameUnderWay()
+    {
+        Assert.Equal(0, Program.Run(["--headless", "--scene", "Earth", "--autostart", "--autoplay", "--seed", "4", "--frames", "300", "--record-input", In("seeded.json")]));
+        Resources.Reset();
+        var options = new HostOptions { Headless = true };
+        Assert.Null(Startup.Install(options));
+        var session = new GameSession(options, 99);
+        Screen.SetWindowSize(540, 960);
+        session.Begin(SceneManager.IndexOf("MBE"), new MemoryPrefsStore(), new ScriptedInput());
+        session.Step(HeadlessRunner.DefaultFrameSeconds);
+
+        session.RaceFrom(In("seeded.json"));
+        session.Step(HeadlessRunner.DefaultFrameSeconds);
+        session.Step(HeadlessRunner.DefaultFrameSeconds);
+        Assert.Equal("Earth", SceneManager.Active.name);
+        Assert.NotNull(GameObject.Find("BestRunGhost"));
+        Assert.True(UIMenuManager.access!.GhostDaysText.gameObject.activeInHierarchy);
+
+        Lumenway.Game.Scenes.GameSetup.StartLevel();
+        session.Step(HeadlessRunner.DefaultFrameSeconds);
+        var underWay = SceneManager.Active;
+        int errors = Log.ErrorCount;
+        session.RaceFrom(In("seeded.json"));
+        session.Step(HeadlessRunner.DefaultFrameSeconds);
+        Assert.Same(underWay, SceneManager.Active);
+        Assert.Equal(errors + 1, Log.ErrorCount);
+        Assert.True(session.End());
+    }
+
     [Theory]
     [InlineData("daily.json", 2, "--scene", "MBE")]
     [InlineData("daily.json", 2, "--daily", "2027-01-16")]
