@@ -118,7 +118,7 @@ internal sealed class GameSession
     {
         DailyJourney.Today = Today();
         levelSeed = LevelSeed(scene.name);
-        raceSeedAsked = null;
+        (raceSeedAsked, lastGame) = (null, null);
         keeper?.Begin(scene.name, levelSeed, !DailyJourney.IsOn && (options.Zen || DemoGame.RestoresZen), DailyJourney.Date);
     }
 

@@ -251,18 +251,20 @@ public static class OverlayBuilder
         return group;
     }
 
-    // Under the score, with the line that says where the replay went beneath the panel.
+    // Under the score, with the lines that say where the replay went beneath the panel.
     private static void CreateShareButton(Transform panel, UIMenuManager menu)
     {
+        var button = OptionButton("ShareButton", panel, Centre, Centre, new Vector2(0, -118), new Vector2(230, 58), () => menu.ShareButton.Share());
         // "Share the journey (S)".
-        menu.ShareButton = OptionButton("ShareButton", panel, Centre, Centre, new Vector2(0, -118), new Vector2(230, 58), menu.OnShareButtonClick);
-        OptionLabel(menu.ShareButton.transform, "شارك الرحلة  (S)", 206, LabelSize);
+        OptionLabel(button.transform, "شارك الرحلة  (S)", 206, LabelSize);
+        var share = button.gameObject.AddComponent<ShareButtonBehavior>();
         var notes = Element("ShareNotes", panel, Centre, Centre, new Vector2(0, -226), new Vector2(500, 116));
         Picture(notes, "Sprites/UI/Panels/Button", Glass);
-        menu.ShareNote = Label(Element("ShareNote", notes.transform, Centre, Centre, new Vector2(0, 34), new Vector2(480, 34)), "", 17, TextAnchor.MiddleCenter, Light);
-        menu.SharePath = Label<Text>(Element("SharePath", notes.transform, Centre, Centre, new Vector2(0, -14), new Vector2(480, 56)), "", 15, TextAnchor.MiddleCenter, Light);
+        share.Note = Label(Element("ShareNote", notes.transform, Centre, Centre, new Vector2(0, 34), new Vector2(480, 34)), "", 17, TextAnchor.MiddleCenter, Light);
+        share.Where = Label<Text>(Element("SharePath", notes.transform, Centre, Centre, new Vector2(0, -14), new Vector2(480, 56)), "", 15, TextAnchor.MiddleCenter, Light);
         notes.SetActive(false);
-        menu.ShareNotes = notes;
+        share.Notes = notes;
+        menu.ShareButton = share;
     }
 
     private static void CreateFocusRing(GameObject canvas)

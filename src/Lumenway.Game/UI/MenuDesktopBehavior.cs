@@ -25,7 +25,7 @@ public sealed class MenuDesktopBehavior : Behaviour
         else if (Input.GetKeyDown(Key.Escape) && Menu.MenuButton.interactable)
             Menu.OnMenuButtonClick();
         else if (Input.GetKeyDown(Key.S))
-            Menu.OnShareButtonClick();
+            Menu.ShareButton.Share();
     }
 
     private void OnPauseRequested()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Audio;
 using Lumenway.Game.Core;
-using Lumenway.Game.Replays;
 
 namespace Lumenway.Game.UI;
 
@@ -31,7 +30,6 @@ public sealed class UIMenuManager : Behaviour
     private const float SplashFadeSeconds = 1;
     private const float GameOverFadeSeconds = 2;
     private const float ButtonVolume = 0.6f;
-    private const float ShareNoteSeconds = 4;
 
     public static UIMenuManager? access;
 
@@ -63,16 +61,7 @@ public sealed class UIMenuManager : Behaviour
     public Button DailyButton = null!;
 
     /// <summary>On the game-over panel of a day's journey or a new best: writes the game's replay to the player's files.</summary>
-    public Button ShareButton = null!;
-
-    /// <summary>Under the panel, shown once shared: the two lines below on their backdrop.</summary>
-    public GameObject ShareNotes = null!;
-
-    /// <summary>That the replay was kept, or could not be.</summary>
-    public Text ShareNote = null!;
-
-    /// <summary>Under that, left to right: where the replay went.</summary>
-    public Text SharePath = null!;
+    public ShareButtonBehavior ShareButton = null!;
 
     /// <summary>Under the running score while a ghost races: the days its run reached.</summary>
     public Text GhostDaysText = null!;
@@ -94,7 +83,6 @@ public sealed class UIMenuManager : Behaviour
         Tweens.DefaultIgnoreTimeScale = true;
         AdvertisingService.Find()?.PrepareInterstitial();
         SetInteractable(false, RestartButton);
-        ShareButton.gameObject.SetActive(false);
         started = true;
         // A day's journey is never in Zen mode and begins as soon as its level is there.
         if (DailyJourney.IsOn)
@@ -182,23 +170,6 @@ public sealed class UIMenuManager : Behaviour
         SetInteractable(false, StartButton, DailyButton);
         DailyJourney.Request(DailyJourney.Today);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
-    }
-
-    /// <summary>Writes the ended game's replay to the player's files and says where, once.</summary>
-    public void OnShareButtonClick()
-    {
-        if (!ShareButton.interactable || !ShareButton.gameObject.activeSelf)
-            return;
-        PlayButtonSound("button3");
-        SetInteractable(false, ShareButton);
-        string? where = RunSharing.Share();
-        // "The journey was kept in", or "the journey could not be kept".
-        ShareNote.text = where is null ? "تعذر حفظ الرحلة" : "حفظت الرحلة في";
-        // The folder over the file's name, which is too long to share a line with it.
-        int name = where?.LastIndexOf('/') ?? -1;
-        SharePath.text = where is null ? "" : name > 0 ? where[..(name + 1)] + "\n" + where[(name + 1)..] : where;
-        ShareNotes.SetActive(true);
-        LevelManager.access?.HoldReload(ShareNoteSeconds);
     }
 
     /// <summary>Shows the days a racing ghost's run reached under the player's own.</summary>
@@ -312,8 +283,6 @@ public sealed class UIMenuManager : Behaviour
         if (menuState == MenuState.Resume)
             ResumeLevel();
         SetInteractable(false, MenuButton);
-        if (RunSharing.IsOffered && (DailyJourney.IsOn || LevelManager.access is { NewBest: true }))
-            ShareButton.gameObject.SetActive(true);
     }
 
     /// <summary>Stores the day count as the best score when it beats it, outside Zen mode (restart, closing the game).</summary>
