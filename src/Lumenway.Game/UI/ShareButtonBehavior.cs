@@ -8,8 +8,9 @@ using Lumenway.Game.Replays;
 namespace Lumenway.Game.UI;
 
 /// <summary>
-/// The share button of the game-over panel: offered after a day's journey or a new best when the host can keep
-/// the game, it writes the game's replay to the player's files once and says where, and the panel waits to be read.
+/// The share button of the game-over panel: offered after a day's journey or a new best, it has the host write the
+/// game's replay to the player's files once and says where, and the panel waits to be read. It is offered whether or
+/// not the host can write (a replay played back cannot), so a run that shared plays back with the same wait.
 /// </summary>
 public sealed class ShareButtonBehavior : Behaviour
 {
@@ -36,7 +37,7 @@ public sealed class ShareButtonBehavior : Behaviour
 
     public void GameOver(object?[] args)
     {
-        if (RunSharing.IsOffered && !DemoGame.IsPlaying && (DailyJourney.IsOn || LevelManager.access is { NewBest: true }))
+        if (!DemoGame.IsPlaying && (DailyJourney.IsOn || LevelManager.access is { NewBest: true }))
             gameObject.SetActive(true);
     }
 

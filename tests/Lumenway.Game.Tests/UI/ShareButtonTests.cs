@@ -15,6 +15,22 @@ public sealed class ShareButtonTests : IDisposable
 
     public void Dispose() => RunSharing.Writer = null;
 
+    [Fact]
+    public void WithoutAHostThatWritesTheNoteSaysTheRunWasNotKept()
+    {
+        RunSharing.Writer = null;
+        var scene = new MenuScene();
+        scene.Click(scene.Menu.DailyButton);
+        scene.RunSeconds(1);
+        scene.Level.GameOver();
+        scene.RunSeconds(1);
+
+        scene.Press(Key.S);
+
+        Assert.Equal("تعذر حفظ الرحلة", scene.Menu.ShareButton.Note.text);
+        Assert.Equal("", scene.Menu.ShareButton.Where.text);
+    }
+
     [Theory]
     [InlineData(true, 0, true)]
     [InlineData(false, 0, true)]
