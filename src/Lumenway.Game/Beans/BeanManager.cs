@@ -98,6 +98,8 @@ public sealed class BeanManager : Behaviour
         float gap = !air ? angleInterval : LastAirOrGround == 0 ? AirAfterAirGaps * angleInterval : AirAfterGroundGaps * angleInterval;
         float start = CurrentCoverAngle + gap;
         int L = DifficultyManager.access?.GetDifficultyLevel() ?? 0;
+        if (daily)
+            L = LevelWhereLaid();
         // Everyone's day's journey is laid out alike, as for a player past the tutorial.
         bool P = daily || Prefs.GetInt(PassedTutorialKey) != 0;
         var patterns = air ? AirBeanType : GroundBeanType;
@@ -284,6 +286,13 @@ public sealed class BeanManager : Behaviour
                 return UnknownPatternRange;
         }
     }
+
+    /// <summary>
+    /// A day's journey takes the level of the month the player is in when a challenge is laid in time, the look-ahead
+    /// behind the frontier: so it hangs on the frontier alone, not on the frame its check fell on.
+    /// </summary>
+    private int LevelWhereLaid() =>
+        SeasonManager.access is { } calendar ? DifficultyManager.LevelForMonth(calendar.MonthAtAngle(MathF.Max(0, CurrentCoverAngle - LookAheadDegrees))) : 0;
 
     /// <summary>One row over the range, or when split two rows a unit apart over half of it: the rows to lay.</summary>
     private int SplitRows(ref float range, int L)
