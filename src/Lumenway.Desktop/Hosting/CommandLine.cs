@@ -139,7 +139,7 @@ internal static class CommandLine
     {
         if (options.Help)
             return;
-        if (options.VerifyPath is not null && options with { VerifyPath = null, ReportPath = null, ResourcesPath = null } != new HostOptions())
+        if (options.VerifyPath is not null && options with { VerifyPath = null, ReportPath = null } != new HostOptions())
             throw new OptionException("--verify plays the file as it is; give it alone (or with --report).");
         if (options.Headless && options.Frames is null && options.ReplayPath is null)
             throw new OptionException("--headless needs --frames N.");

@@ -57,6 +57,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void AVerificationTakesAReportBesideIt()
+    {
+        Assert.True(CommandLine.TryParse(["--verify", "a.json", "--report", "r.json"], out var options, out string? error), error);
+        Assert.Equal(("a.json", "r.json"), (options.VerifyPath, options.ReportPath));
+    }
+
+    [Fact]
     public void WindowOptionsParse()
     {
         Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "shot.png", "--fullscreen", "--fps-cap", "0"], out var options, out _));
@@ -105,6 +112,7 @@ public sealed class CommandLineTests
     [InlineData("--daily", "--autostart", "--zen")]
     [InlineData("--verify", "a.json", "--seed", "3")]
     [InlineData("--verify", "a.json", "--headless", "--frames", "9")]
+    [InlineData("--verify", "a.json", "--resources", "mine")]
     [InlineData("--verify")]
     public void RejectsLinesThatCannotRun(params string[] args)
     {
