@@ -30,10 +30,25 @@ internal sealed class SoundCache
     /// <summary>The user's cache folder for this build's effects.</summary>
     public static SoundCache ForUser()
     {
-        string? root = CacheFolder.UserRoot(FolderPrefix + typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+        string? build = BuildId();
+        string? root = build is null ? null : CacheFolder.UserRoot(FolderPrefix + build);
         if (root is not null)
             RemoveOtherBuilds(root);
         return new SoundCache(root);
+    }
+
+    // The code's own id; a build compiled ahead of time may not keep it, and then the program file tells builds apart.
+    private static string? BuildId()
+    {
+        try
+        {
+            return typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+        }
+        catch (Exception error) when (error is PlatformNotSupportedException or NotSupportedException or InvalidOperationException)
+        {
+            var program = Environment.ProcessPath is { } path ? new FileInfo(path) : null;
+            return program is { Exists: true } ? $"{program.Length:x}-{program.LastWriteTimeUtc.Ticks:x}" : null;
+        }
     }
 
     /// <summary>The samples kept for the effect, or null when there are none that can be trusted.</summary>
