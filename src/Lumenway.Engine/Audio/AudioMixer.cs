@@ -47,8 +47,8 @@ public sealed class AudioMixer
     /// </summary>
     public bool Unheard { get; set; }
 
-    /// <summary>True when a streamed clip started now is rendered: some device or file takes the mix.</summary>
-    public bool RendersStreams => !Unheard || IsRecording;
+    /// <summary>True when a device or a recording takes the mix, so streams started now are rendered and sources mixed.</summary>
+    public bool IsHeard => !Unheard || IsRecording;
 
     /// <summary>True when the last recording could not be started, written or finished.</summary>
     public bool RecordingFailed { get; private set; }
@@ -164,7 +164,7 @@ public sealed class AudioMixer
     private void RenderBlock(Span<float> mix)
     {
         mix.Clear();
-        if (!RendersStreams)
+        if (!IsHeard)
         {
             AdvanceUnheard(mix.Length / Channels);
             return;

@@ -188,7 +188,7 @@ internal sealed class AudioVoice
     {
         try
         {
-            if (!AudioMixer.Shared.RendersStreams)
+            if (!AudioMixer.Shared.IsHeard)
                 return new SilentStream(clip.Frames, clip.channels);
             return clip.OpenStream();
         }
