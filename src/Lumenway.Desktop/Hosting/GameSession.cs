@@ -3,6 +3,7 @@ using Lumenway.Engine;
 using Lumenway.Game.Autoplay;
 using Lumenway.Game.Replays;
 using Lumenway.Game.Scenes;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Desktop.Hosting;
 
@@ -57,6 +58,7 @@ internal sealed class GameSession
         if (options.RecordInputPath is not null)
             recording = Recorder(ref prefs, ref source, keepsGames: false);
         EngineState.Reset(Seed, prefs);
+        Texts.UseForRun(options.Language);
         replayed?.Start?.Resume();
         Input.Source = source;
         recording?.Begin(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen);

@@ -190,6 +190,7 @@ public sealed class PlayerManager : Behaviour
 
     private void Jump()
     {
+        RunStatistics.jumps++;
         isJumping = true;
         velocityR = MathF.Sqrt(2 * gravity * jumpHeight);
     }
@@ -220,7 +221,8 @@ public sealed class PlayerManager : Behaviour
         EnergyRing.localScale = new Vector3(s, s, s);
     }
 
-    private static bool IsButtonHeld() => Input.GetKey(Key.Space) || Input.GetMouseButton(0);
+    // Any mouse button is the one button too.
+    private static bool IsButtonHeld() => Input.GetKey(Key.Space) || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2);
 
     private static Transform Child(Transform parent, string name) =>
         parent.Find(name) ?? throw new InvalidOperationException($"The player needs a child named \"{name}\" under \"{parent.name}\".");
