@@ -35,6 +35,23 @@ public sealed class PlayerMovementTests
         Assert.True(Player.Grounded);
     }
 
+    [Fact]
+    public void ATapThatBeginsAndEndsBetweenTwoFramesStillJumps()
+    {
+        double now = Time.Now.Real;
+        play.Driver.Scripted.Hold(now + 0.004, now + 0.012);
+        int before = RunStatistics.jumps;
+        float highest = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            play.Driver.Step();
+            highest = MathF.Max(highest, PlayerManager.currentR);
+        }
+
+        Assert.Equal(before + 1, RunStatistics.jumps);
+        Assert.InRange(highest, 52.5f, 53.5f);
+    }
+
     // Holding from standing: a jump at sqrt(180) up to about 53, then flight at 5 per second to 58,
     // then slower and slower towards the top at 60.
     [Theory]
