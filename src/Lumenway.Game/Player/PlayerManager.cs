@@ -154,8 +154,8 @@ public sealed class PlayerManager : Behaviour
         energyAmout = 1;
         energyRadius = BlueyEnergyRadius;
         var bluey = ColorManager.access?.BlueyColor ?? originalHaloColor;
-        EnergyHaloSp.color = bluey;
-        EnergyRingSp.color = bluey.WithAlpha(1);
+        EnergyHaloSp.color = bluey.WithAlpha(bluey.a * Comfort.FlashShare);
+        EnergyRingSp.color = bluey.WithAlpha(Comfort.FlashShare);
         yield return new WaitForSeconds(BlueySeconds);
         EnergyHaloSp.color = originalHaloColor;
         EnergyRingSp.color = originalRingColor;

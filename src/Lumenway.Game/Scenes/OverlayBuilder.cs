@@ -55,7 +55,7 @@ public static class OverlayBuilder
         var root = canvas.transform;
         menu.CurrentScoreText = ScoreLine("CurrentScoreText", root, TopRight, new Vector2(1, 1), new Vector2(250, -100), new Vector2(240, 60), TextAnchor.MiddleRight);
         menu.CurrentScoreText.gameObject.AddComponent<CurrentScoreTextBehavior>();
-        menu.HighestScoreText = ScoreLine("HighestScoreText", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(300, 100), TextAnchor.MiddleCenter);
+        menu.HighestScoreText = ScoreLine("HighestScoreText", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(28, 0), new Vector2(350, 100), TextAnchor.MiddleCenter);
         menu.HighestScoreText.gameObject.AddComponent<HighestScoreTextBehavior>();
         menu.TutorialText = CreateTutorial(root);
 

@@ -49,11 +49,11 @@ public static class SettingsPanelBuilder
         panel.MusicLabel = VolumeRow("Music", rows, 255, panel.OnMusicDown, panel.OnMusicUp, out panel.MusicBars);
         panel.EffectsLabel = VolumeRow("Effects", rows, 120, panel.OnEffectsDown, panel.OnEffectsUp, out panel.EffectsBars);
         panel.FullScreenLabel = SwitchRow("FullScreenButton", rows, -5, panel.OnFullScreen);
-        panel.LanguageLabel = SwitchRow("LanguageButton", rows, -75, panel.OnLanguage);
-        panel.FlashingLabel = SwitchRow("ReduceFlashingButton", rows, -145, panel.OnReduceFlashing);
-        panel.CuesLabel = SwitchRow("ThreatCuesButton", rows, -215, panel.OnThreatCues);
-        panel.OneSwitchLabel = SwitchRow("OneSwitchButton", rows, -285, panel.OnOneSwitch);
-        var back = OptionButton("BackButton", rows, Centre, Centre, new Vector2(0, -355), new Vector2(200, RowHeight), panel.Close);
+        panel.LanguageLabel = SwitchRow("LanguageButton", rows, -73, panel.OnLanguage);
+        panel.FlashingLabel = SwitchRow("ReduceFlashingButton", rows, -141, panel.OnReduceFlashing);
+        panel.CuesLabel = SwitchRow("ThreatCuesButton", rows, -209, panel.OnThreatCues);
+        panel.OneSwitchLabel = SwitchRow("OneSwitchButton", rows, -277, panel.OnOneSwitch);
+        var back = OptionButton("BackButton", rows, Centre, Centre, new Vector2(0, -345), new Vector2(200, RowHeight), panel.Close);
         LocalizedLabel.On(RowLabel(back.transform, 200), TextId.Back);
 
         root.SetActive(false);

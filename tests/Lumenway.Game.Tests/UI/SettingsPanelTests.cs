@@ -71,7 +71,7 @@ public sealed class SettingsPanelTests
 
         Assert.Equal(Language.English, Texts.Current);
         Assert.Equal(1, Prefs.GetInt(Texts.LanguageKey));
-        Assert.Equal("Start the journey", start.text);
+        Assert.Equal("Start", start.text);
         Assert.Equal("Language: English", scene.Menu.SettingsPanel.LanguageLabel.text);
         Assert.Equal("Music: on", scene.Menu.MusicButton.GetComponent<MusicButtonBehavior>()!.MusicButtonText1!.text);
         Assert.StartsWith("The longest journey: ", scene.Menu.HighestScoreText.text);

@@ -5,7 +5,7 @@ public static class EnglishLines
 {
     public static readonly IReadOnlyDictionary<TextId, string> Table = new Dictionary<TextId, string>
     {
-        [TextId.Start] = "Start the journey",
+        [TextId.Start] = "Start",
         [TextId.MusicOn] = "Music: on",
         [TextId.MusicOff] = "Music: off",
         [TextId.EffectsOn] = "Effects: on",
