@@ -42,6 +42,7 @@ internal sealed class DesktopInput : IInputSource
     ];
 
     private readonly ScriptedInput scripted;
+    private readonly List<KeyboardKey> queued = new(16);
     private InputState live;
 
     public DesktopInput(ScriptedInput scripted) => this.scripted = scripted;
@@ -49,6 +50,7 @@ internal sealed class DesktopInput : IInputSource
     /// <summary>Takes the devices' state for the coming frame; the pointer lands in the picture shown in the letterbox.</summary>
     public void Capture(bool focused, in Letterbox shown, int pictureWidth, int pictureHeight)
     {
+        TakeQueue();
         var state = new InputState { PointerPosition = live.PointerPosition };
         if (focused)
         {
@@ -73,18 +75,26 @@ internal sealed class DesktopInput : IInputSource
             state.PointerPosition = shown.ToPicture(pointer, pictureWidth, pictureHeight);
         }
         else
-            while (Raylib.GetKeyPressed() != 0)
-            {
-            }
+            queued.Clear();
         live = state;
     }
 
-    /// <summary>Holds for this frame every key pressed since the last, down or already up again.</summary>
-    private static void AddQueuedPresses(ref InputState state, bool shortcut)
+    /// <summary>Whether the key went down since the last frame, even if it is already up again.</summary>
+    public bool WasPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || queued.Contains(key);
+
+    // Raylib keeps the presses of one frame only: they are taken every frame, focused or not.
+    private void TakeQueue()
     {
+        queued.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            queued.Add((KeyboardKey)code);
+    }
+
+    /// <summary>Holds for this frame every key pressed since the last, down or already up again.</summary>
+    private void AddQueuedPresses(ref InputState state, bool shortcut)
+    {
+        foreach (var device in queued)
         {
-            var device = (KeyboardKey)code;
             if (KeyOf(device) is { } key)
                 state.SetKey(key, true);
             else if (OneButtonKeys.Is(device, shortcut))

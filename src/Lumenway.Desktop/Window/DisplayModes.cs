@@ -57,10 +57,10 @@ internal sealed class DisplayModes
     }
 
     /// <summary>F11 or Alt+Enter: full screen on the monitor (borderless, no mode change) or back to the window, kept for the next start.</summary>
-    public static void HandleFullScreenKeys()
+    public static void HandleFullScreenKeys(DesktopInput input)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
             GameSettings.SetFullScreen(!Screen.fullScreen);
     }
 

@@ -132,11 +132,12 @@ internal static class WindowRunner
                 if (session.Frames > 0)
                     CountFrame(realSeconds);
 
-                HandleHostKeys();
+                FollowFocus();
                 display.ApplyGameSettings();
-                FollowWindow(realSeconds);
                 FitTarget(target);
                 input.Capture(wasFocused, target.Shown, target.Width, target.Height);
+                HandleHostKeys();
+                FollowWindow(realSeconds);
                 audio.Pump(session.Step(frameSeconds));
                 if (!DrawFrame())
                     return false;
@@ -160,10 +161,15 @@ internal static class WindowRunner
             overlay.Add(realSeconds, renderer.LastCounts);
         }
 
+        // Read after the input, so a key tapped quicker than a frame still switches.
         private void HandleHostKeys()
         {
-            DisplayModes.HandleFullScreenKeys();
-            overlay.HandleKey();
+            DisplayModes.HandleFullScreenKeys(input);
+            overlay.HandleKey(input);
+        }
+
+        private void FollowFocus()
+        {
             bool focused = Raylib.IsWindowFocused();
             if (wasFocused && !focused)
                 Application.RequestPause();

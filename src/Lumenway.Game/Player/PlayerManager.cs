@@ -94,6 +94,9 @@ public sealed class PlayerManager : Behaviour
         float dt = Time.deltaTime;
         MovementStep(dt);
         Grounded = currentR <= PlanetManager.PlanetR;
+        // A jump ends when the player lands, so the next tap jumps at once however short the last one was.
+        if (Grounded)
+            isJumping = false;
         RingStep();
     }
 

@@ -36,20 +36,24 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void ATapThatBeginsAndEndsBetweenTwoFramesStillJumps()
+    public void EveryTapJumpsEvenOneThatBeginsAndEndsBetweenTwoFrames()
     {
-        double now = Time.Now.Real;
-        play.Driver.Scripted.Hold(now + 0.004, now + 0.012);
         int before = RunStatistics.jumps;
-        float highest = 0;
-        for (int i = 0; i < 30; i++)
+        for (int tap = 0; tap < 3; tap++)
         {
-            play.Driver.Step();
-            highest = MathF.Max(highest, PlayerManager.currentR);
+            double now = Time.Now.Real;
+            play.Driver.Scripted.Hold(now + 0.004, now + 0.012);
+            float highest = 0;
+            for (int i = 0; i < 72; i++)
+            {
+                play.Driver.Step();
+                highest = MathF.Max(highest, PlayerManager.currentR);
+            }
+            Assert.InRange(highest, 52.5f, 53.5f);
+            Assert.True(Player.Grounded);
         }
 
-        Assert.Equal(before + 1, RunStatistics.jumps);
-        Assert.InRange(highest, 52.5f, 53.5f);
+        Assert.Equal(before + 3, RunStatistics.jumps);
     }
 
     // Holding from standing: a jump at sqrt(180) up to about 53, then flight at 5 per second to 58,

@@ -46,9 +46,9 @@ public sealed class LanguageTablesTests
     }
 
     [Theory]
-    [InlineData("26", "The longest journey: 26 days", "Journey: 26 days", "Together we travelled 26 days")]
-    [InlineData("1", "The longest journey: 1 day", "Journey: 1 day", "Together we travelled 1 day")]
-    [InlineData("0", "The longest journey: 0 days", "Journey: 0 days", "Together we travelled 0 days")]
+    [InlineData("26", "The longest journey: 26 days", "Journey: 26 days", "We travelled together\nfor 26 days")]
+    [InlineData("1", "The longest journey: 1 day", "Journey: 1 day", "We travelled together\nfor 1 day")]
+    [InlineData("0", "The longest journey: 0 days", "Journey: 0 days", "We travelled together\nfor 0 days")]
     public void EnglishScoreLinesReadNaturally(string number, string best, string current, string gameOver)
     {
         EngineState.Reset(1);
