@@ -46,7 +46,7 @@ internal sealed class ArtCache
     /// <summary>The user's cache folder: $XDG_CACHE_HOME/lumenway, else ~/.cache/lumenway.</summary>
     public static ArtCache ForUser()
     {
-        string? folder = UserFolders.Cache;
+        string? folder = GameFolders.Cache;
         return folder is null ? None : new ArtCache(Path.Combine(folder, $"art-{ContentVersion}.{FormatVersion}"));
     }
 

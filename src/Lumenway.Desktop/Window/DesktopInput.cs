@@ -28,6 +28,7 @@ internal sealed class DesktopInput : IInputSource
         (Key.Tab, KeyboardKey.Tab),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift),
+        (Key.S, KeyboardKey.S),
     ];
 
     private static readonly (int Button, MouseButton Device)[] buttons =
@@ -95,9 +96,10 @@ internal sealed class DesktopInput : IInputSource
     {
         foreach (var device in queued)
         {
+            // A key of its own (S) is the one button as well.
             if (KeyOf(device) is { } key)
                 state.SetKey(key, true);
-            else if (OneButtonKeys.Is(device, shortcut))
+            if (OneButtonKeys.Is(device, shortcut))
                 state.SetKey(Key.Space, true);
         }
     }

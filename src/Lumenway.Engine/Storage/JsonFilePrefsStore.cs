@@ -43,7 +43,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     public bool IsWritable { get; private set; } = true;
 
     /// <summary>The settings file of this user: $XDG_CONFIG_HOME/lumenway/settings.json or the platform's equivalent.</summary>
-    public static string DefaultPath() => Path.Combine(UserFolders.Config ?? "", "settings.json");
+    public static string DefaultPath() => Path.Combine(GameFolders.Config ?? "", "settings.json");
 
     public bool TryGet(string key, out PrefValue value) => values.TryGetValue(key, out value);
 

@@ -5,8 +5,9 @@ namespace Lumenway.Game.UI;
 
 /// <summary>
 /// The desktop's ways into the menu: Space or Enter on the start screen start, Esc is the menu
-/// button (or closes the settings panel), the window losing focus pauses a game in play, the pointer
-/// hides in play once it rests, and closing the game keeps a beaten best score.
+/// button (or closes the settings panel), S shares the game on the game-over panel, the window losing
+/// focus pauses a game in play, the pointer hides in play once it rests, and closing the game keeps a
+/// beaten best score.
 /// </summary>
 public sealed class MenuDesktopBehavior : Behaviour
 {
@@ -30,6 +31,8 @@ public sealed class MenuDesktopBehavior : Behaviour
             Menu.OnStartButtonClick();
         else if (Input.GetKeyDown(Key.Escape) && Menu.MenuButton.interactable)
             Menu.OnMenuButtonClick();
+        else if (Input.GetKeyDown(Key.S))
+            Menu.ShareButton.Share();
     }
 
     private void OnPauseRequested()

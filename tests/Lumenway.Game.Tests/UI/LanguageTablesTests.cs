@@ -15,7 +15,7 @@ public sealed class LanguageTablesTests
     {
         var table = Texts.TableOf(language);
         var numbered = new[] { TextId.CurrentScore, TextId.CurrentScoreOne, TextId.BestScore, TextId.BestScoreOne,
-            TextId.GameOverScore, TextId.GameOverScoreOne, TextId.MusicVolume, TextId.EffectsVolume };
+            TextId.GameOverScore, TextId.GameOverScoreOne, TextId.MusicVolume, TextId.EffectsVolume, TextId.DailyBest, TextId.GhostDays, TextId.GhostDaysOne };
         foreach (var id in Enum.GetValues<TextId>())
         {
             Assert.True(table.TryGetValue(id, out var line), $"{language} has no line for {id}");

@@ -46,6 +46,16 @@ public enum TextId
     SplashHint,
     DemoMark,
 
+    DailyJourney,
+    // "{0}" is today's best number of days.
+    DailyBest,
+    ShareJourney,
+    ShareKept,
+    ShareFailed,
+    // "{0}" is the number of days of the raced run.
+    GhostDays,
+    GhostDaysOne,
+
     Settings,
     SettingsTitle,
     // "{0}" is the volume in per cent.
