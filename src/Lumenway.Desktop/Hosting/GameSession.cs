@@ -3,6 +3,7 @@ using Lumenway.Engine;
 using Lumenway.Game.Autoplay;
 using Lumenway.Game.Replays;
 using Lumenway.Game.Scenes;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Desktop.Hosting;
 
@@ -58,6 +59,7 @@ internal sealed class GameSession
             recording = Recorder(ref prefs, ref source, keepsGames: false);
         EngineState.Reset(Seed, prefs);
         replayed?.Start?.Resume();
+        ThreatCues.offForRun = options.NoThreatCues;
         Input.Source = source;
         recording?.Begin(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen);
         GameSetup.SceneBuilding += OnSceneBuilding;
@@ -118,7 +120,9 @@ internal sealed class GameSession
     private IInputSource PlayedBy(IInputSource person)
     {
         var input = options.Autostart ? person : new AttractMode(person);
-        return options.Autoplay ? new Autoplayer(input) : input;
+        return options.Autoplay
+            ? new Autoplayer(input, options.AutoplaySight ?? AutoplaySight.All, (options.AutoplayReactionMs ?? 0) / 1000f)
+            : input;
     }
 
     /// <summary>Runs one frame (of the replay's time when one plays) and gives the seconds stepped; a failure is said once and the loop goes on.</summary>
