@@ -1,20 +1,26 @@
 using Lumenway.Engine;
+using Lumenway.Game.Creatures;
 using Lumenway.Game.UI;
 
 namespace Lumenway.Game.Scenes;
 
-/// <summary>The threat cues' marks: a soft dark patch with a light ring, above everything in the world.</summary>
+/// <summary>
+/// The threat cues' marks: a small dark likeness of the map's Blacky on a soft light halo, so it reads on
+/// a dark sky and on light ground alike, above everything in the world.
+/// </summary>
 public static class ThreatCueBuilder
 {
     private const string SortingLayer = "Foreground";
     private const int SortingOrder = 100;
-    private const float DarkScale = 1.7f;
-    private const float LightScale = 1;
+    private const float LightScale = 2.6f;
+    private const float DarkScale = 0.8f;
 
-    public static ThreatCues Create()
+    public static ThreatCues Create(string map)
     {
         var root = new GameObject("ThreatCues");
         var cues = root.AddComponent<ThreatCues>();
+        if (ColorManager.access is { } colors)
+            cues.darkColor = colors.BlackyColor;
         cues.marks = new Transform[ThreatCues.Capacity];
         cues.darks = new SpriteRenderer[ThreatCues.Capacity];
         cues.lights = new SpriteRenderer[ThreatCues.Capacity];
@@ -23,9 +29,9 @@ public static class ThreatCueBuilder
             var mark = new GameObject("ThreatCue");
             mark.transform.SetParent(root.transform, false);
             cues.marks[i] = mark.transform;
-            cues.darks[i] = Part(mark.transform, "Dark", DarkScale, "Sprites/Common/Glow", cues.darkColor, SortingOrder, null);
-            cues.lights[i] = Part(mark.transform, "Light", LightScale, "Sprites/Common/EnergyRing", cues.lightColor, SortingOrder + 1,
+            cues.lights[i] = Part(mark.transform, "Light", LightScale, "Sprites/Common/EnergyHalo", cues.lightColor, SortingOrder,
                 new Material("Sprite", BlendMode.Additive));
+            cues.darks[i] = Part(mark.transform, "Dark", DarkScale, "Sprites/" + map + "/Blacky", cues.darkColor, SortingOrder + 1, null);
         }
         return cues;
     }

@@ -24,10 +24,16 @@ public sealed class ThreatCues : Behaviour
     public const int Capacity = 6;
 
     // A mark is this share of the view's height across, and its centre sits this share of it inside the edge.
-    private const float SizeShare = 0.09f;
-    private const float InsetShare = 0.4f;
-    private const float WeakestScale = 0.6f;
-    private const float FaintestAlpha = 0.25f;
+    private const float SizeShare = 0.07f;
+    private const float InsetShare = 0.75f;
+    private const float WeakestScale = 0.7f;
+    private const float FaintestLight = 0.45f;
+    // The dark likeness stays nearly solid, so it reads on light ground even while far.
+    private const float FaintestDark = 0.75f;
+    // The mark throbs, faster as the threat nears, as a warning light does (cycles per second).
+    private const float SlowestThrob = 1.5f;
+    private const float FastestThrob = 4;
+    private const float ThrobDepth = 0.3f;
     // A mark keeps this many mark sizes from the player's light.
     private const float PlayerClearanceMarks = 1.5f;
     private const int MostThreatsLooked = 128;
@@ -41,8 +47,8 @@ public sealed class ThreatCues : Behaviour
     public Transform[] marks = [];
     public SpriteRenderer[] darks = [];
     public SpriteRenderer[] lights = [];
-    public Color darkColor = new(0.05f, 0.03f, 0.1f, 0.85f);
-    public Color lightColor = new(1f, 0.95f, 0.85f, 0.9f);
+    public Color darkColor = new(0.05f, 0.03f, 0.1f, 1);
+    public Color lightColor = new(1f, 0.95f, 0.88f, 1);
 
     private readonly Cue[] cues = new Cue[Capacity];
     private readonly List<Collider2D> hits = new(MostThreatsLooked);
@@ -169,9 +175,9 @@ public sealed class ThreatCues : Behaviour
         mark.position = new Vector3(at.X, at.Y, mark.position.Z);
         float size = MarkSize(view) * Mathf.Lerp(WeakestScale, 1, cue.Strength);
         mark.localScale = new Vector3(size, size, 1);
-        float alpha = Mathf.Lerp(FaintestAlpha, 1, cue.Strength);
-        darks[index].color = darkColor with { a = darkColor.a * alpha };
-        lights[index].color = lightColor with { a = lightColor.a * alpha };
+        float throb = 1 - ThrobDepth * (0.5f + 0.5f * MathF.Sin(Time.time * 2 * MathF.PI * Mathf.Lerp(SlowestThrob, FastestThrob, cue.Strength)));
+        darks[index].color = darkColor with { a = darkColor.a * Mathf.Lerp(FaintestDark, 1, cue.Strength) };
+        lights[index].color = lightColor with { a = lightColor.a * Mathf.Lerp(FaintestLight, 1, cue.Strength) * throb };
     }
 
     protected override void OnDestroy()
