@@ -161,11 +161,20 @@ public sealed class ThreatCues : Behaviour
         var view = CameraView.Main;
         for (int i = 0; i < marks.Length; i++)
         {
-            bool shown = i < Count && view is not null;
+            bool shown = i < Count && view is { } seen && !IsCoveredByStronger(i, MarkSize(seen));
             darks[i].enabled = lights[i].enabled = shown;
             if (shown)
                 ShowMark(i, view!.Value, cues[i]);
         }
+    }
+
+    // Threats coming in together share the strongest one's mark rather than pile up.
+    private bool IsCoveredByStronger(int index, float markSize)
+    {
+        for (int i = 0; i < index; i++)
+            if (Vector2.Distance(cues[i].At, cues[index].At) < markSize)
+                return true;
+        return false;
     }
 
     private void ShowMark(int index, in CameraView view, in Cue cue)
