@@ -7,7 +7,7 @@ namespace Lumenway.Game.Autoplay;
 /// <summary>
 /// Decides each frame whether the one button is held, as a good player would: it tries every press
 /// plan over the next two seconds on the player's own motion against what it sees, and keeps the
-/// plan that catches most, spends least energy and never meets a Blacky or a bullet.
+/// plan that catches most, spends least energy, ends where the view is wide and never meets a Blacky or a bullet.
 /// </summary>
 public sealed class AutoPlanner(AutoplaySight sight = AutoplaySight.All, float reactionSeconds = 0)
 {
@@ -23,6 +23,12 @@ public sealed class AutoPlanner(AutoplaySight sight = AutoplaySight.All, float r
     private const float WidestCatchRadius = 2.5f;
     // The player's ceiling lies this far above the planet's.
     private const float PlayerCeilingMargin = 2;
+    // The camera widens as the player climbs, so ending a plan high with energy to spare shows more of
+    // what comes: the widest view is worth this many beans.
+    private const float WideViewValue = 0.5f;
+    private const float SpareEnergy = 0.6f;
+    private static readonly float GroundViewSize = OrbitFollow.TargetSize(PlanetManager.PlanetR);
+    private static readonly float WidestViewSize = OrbitFollow.TargetSize(PlanetManager.PlanetCeil + PlayerCeilingMargin);
 
     private readonly PressPlan[] plans = PressPlan.All();
     private readonly Sightings sightings = new(sight, reactionSeconds);
@@ -127,8 +133,11 @@ public sealed class AutoPlanner(AutoplaySight sight = AutoplaySight.All, float r
                 score += thing.Value * weight;
             }
         }
-        return score - (startEnergy - model.Energy) * EnergyValue;
+        return score + ViewValue(model) - (startEnergy - model.Energy) * EnergyValue;
     }
+
+    private static float ViewValue(in FlightModel end) =>
+        end.Energy > SpareEnergy ? WideViewValue * (OrbitFollow.TargetSize(end.R) - GroundViewSize) / (WidestViewSize - GroundViewSize) : 0;
 
     /// <summary>The distance from a point to the stretch of the ray the player can be on, from the ground to its ceiling.</summary>
     private static float DistanceToRay(Vector2 offset, Vector2 direction)
