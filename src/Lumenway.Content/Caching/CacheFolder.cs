@@ -41,19 +41,8 @@ internal sealed class CacheFolder
     /// <summary>Why the last write failed, or null; kept rather than said, since writes may run off the main thread.</summary>
     public string? WriteProblem { get; private set; }
 
-    /// <summary>The folder of that name in the user's cache ($XDG_CACHE_HOME/lumenway, else ~/.cache/lumenway), or null without a home.</summary>
-    public static string? UserRoot(string name)
-    {
-        string? baseFolder = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrWhiteSpace(baseFolder) || !Path.IsPathRooted(baseFolder))
-        {
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home))
-                return null;
-            baseFolder = Path.Combine(home, ".cache");
-        }
-        return Path.Combine(baseFolder, "lumenway", name);
-    }
+    /// <summary>The folder of that name in the game's cache folder ($XDG_CACHE_HOME/lumenway, else ~/.cache/lumenway), or null without one.</summary>
+    public static string? UserRoot(string name) => GameFolders.Cache is { } cache ? Path.Combine(cache, name) : null;
 
     /// <summary>True when the path has a file in the folder, sound or not.</summary>
     public bool Holds(string path) => root is not null && File.Exists(FileFor(path));
