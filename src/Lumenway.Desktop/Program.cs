@@ -21,6 +21,11 @@ internal static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"{GameVersion.Name} {GameVersion.Text}");
+            return 0;
+        }
         if (Startup.Install(options) is { } exitCode)
             return exitCode;
         Replay? replay = null;

@@ -33,8 +33,10 @@ internal static class CommandLine
           --resources DIR       folder of your own art and music by resource path
           --list-resources      print every resource path and exit
           --contact-sheet DIR   write contact sheets of the generated art and exit
+          --icons DIR           write the game's icon at every desktop size (16 to 512 px) and exit
           --fullscreen          start in full screen
           --fps-cap N           frames per second at most in the window (0: no limit; default: the game's 60)
+          --version             print the version (and the commit it was built from) and exit
           --help                show this text
         """;
 
@@ -44,6 +46,7 @@ internal static class CommandLine
     {
         ["--help"] = (o, _) => o with { Help = true },
         ["-h"] = (o, _) => o with { Help = true },
+        ["--version"] = (o, _) => o with { Version = true },
         ["--headless"] = (o, _) => o with { Headless = true },
         ["--autostart"] = (o, _) => o with { Autostart = true },
         ["--zen"] = (o, _) => o with { Zen = true },
@@ -68,6 +71,7 @@ internal static class CommandLine
         ["--record-audio"] = (o, v) => o with { RecordAudioPath = NonEmpty("--record-audio", v) },
         ["--resources"] = (o, v) => o with { ResourcesPath = NonEmpty("--resources", v) },
         ["--contact-sheet"] = (o, v) => o with { ContactSheetDirectory = NonEmpty("--contact-sheet", v) },
+        ["--icons"] = (o, v) => o with { IconsDirectory = NonEmpty("--icons", v) },
         ["--fps-cap"] = (o, v) => o with { FpsCap = NonNegativeInt("--fps-cap", v) },
     };
 
@@ -117,7 +121,7 @@ internal static class CommandLine
 
     private static void Validate(HostOptions options)
     {
-        if (options.Help)
+        if (options.Help || options.Version)
             return;
         if (options.Headless && options.Frames is null && options.ReplayPath is null)
             throw new OptionException("--headless needs --frames N.");

@@ -5,6 +5,9 @@ internal sealed record HostOptions
 {
     public bool Help { get; init; }
 
+    /// <summary>Print the version (and the commit of a build from a checkout) and exit.</summary>
+    public bool Version { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Frames to run before stopping; none runs until the game or the player quits.</summary>
@@ -57,4 +60,7 @@ internal sealed record HostOptions
     public bool ListResources { get; init; }
 
     public string? ContactSheetDirectory { get; init; }
+
+    /// <summary>Where to write the game's icon at every desktop size, then exit.</summary>
+    public string? IconsDirectory { get; init; }
 }

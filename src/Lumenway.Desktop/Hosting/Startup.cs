@@ -20,8 +20,10 @@ internal static class Startup
         GameSetup.Install();
         if (options.ListResources)
             return ListResources();
-        if (options.ContactSheetDirectory is { } directory)
-            return WriteContactSheets(directory);
+        if (options.ContactSheetDirectory is { } sheets)
+            return WriteFiles("the contact sheets", sheets, ContactSheet.Write);
+        if (options.IconsDirectory is { } icons)
+            return WriteFiles("the icons", icons, IconArt.Write);
         // A first launch paints the art the disk lacks while the window opens and the scene loads.
         foreach (var art in Resources.Providers.OfType<ArtLibrary>())
             art.PaintAhead();
@@ -72,10 +74,13 @@ internal static class Startup
                 return false;
             }
         }
-        if (options.ContactSheetDirectory is { } sheets && File.Exists(sheets))
+        foreach (var (option, folder) in new[] { ("--contact-sheet", options.ContactSheetDirectory), ("--icons", options.IconsDirectory) })
         {
-            Log.Error($"--contact-sheet: \"{sheets}\" is a file, not a folder.");
-            return false;
+            if (folder is not null && File.Exists(folder))
+            {
+                Log.Error($"{option}: \"{folder}\" is a file, not a folder.");
+                return false;
+            }
         }
         return true;
     }
@@ -104,17 +109,17 @@ internal static class Startup
         return 0;
     }
 
-    private static int WriteContactSheets(string directory)
+    private static int WriteFiles(string what, string directory, Func<string, IReadOnlyList<string>> write)
     {
         try
         {
-            foreach (var file in ContactSheet.Write(directory))
+            foreach (var file in write(directory))
                 Console.Out.WriteLine(file);
             return 0;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not write the contact sheets to \"{directory}\": {error.Message}");
+            Log.Error($"Could not write {what} to \"{directory}\": {error.Message}");
             return 1;
         }
     }

@@ -15,7 +15,6 @@ namespace Lumenway.Desktop.Window;
 /// </summary>
 internal static class WindowRunner
 {
-    public const string Title = "Lumenway";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
@@ -61,12 +60,13 @@ internal static class WindowRunner
         if (QualitySettings.vSyncCount > 0)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, $"{GameVersion.Name} {GameVersion.Number}");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display, or no OpenGL 3.3). Use --headless to run without one.");
             return false;
         }
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FullScreen)

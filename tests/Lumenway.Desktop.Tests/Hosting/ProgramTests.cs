@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lumenway.Desktop.Hosting;
 using Lumenway.Engine;
 
 namespace Lumenway.Desktop.Tests.Hosting;
@@ -72,6 +73,26 @@ public sealed class ProgramTests : IDisposable
         var root = json.RootElement;
         Assert.Equal(demo, root.GetProperty("demo").GetBoolean());
         Assert.Equal(demosStarted, root.GetProperty("demosStarted").GetInt32());
+    }
+
+    [Fact]
+    public void TheVersionOptionPrintsTheNumberTheBuildFilesGive()
+    {
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Run(["--version"]));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        string line = output.ToString().Trim();
+        Assert.StartsWith($"Lumenway {GameVersion.Number}", line, StringComparison.Ordinal);
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Number);
     }
 
     [Fact]
