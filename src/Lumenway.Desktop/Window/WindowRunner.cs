@@ -60,12 +60,14 @@ internal static class WindowRunner
         if (QualitySettings.vSyncCount > 0)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, $"{GameVersion.Name} {GameVersion.Number}");
+        // The window's class is fixed at its creation from the title, so it is the bare name that desktops match to lumenway.desktop.
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameVersion.Name);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display, or no OpenGL 3.3). Use --headless to run without one.");
             return false;
         }
+        Raylib.SetWindowTitle($"{GameVersion.Name} {GameVersion.Number}");
         WindowIcon.Set();
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         Raylib.SetExitKey(KeyboardKey.Null);
