@@ -18,7 +18,7 @@ stage="$work/$name"
 mkdir -p "$stage" dist
 
 echo "package: building the native program (Lumenway $version)" >&2
-dotnet publish "$project" -c Release -r linux-x64 -p:PublishAot=true -o "$work/publish" -nologo -v quiet
+dotnet publish "$project" -c Release -r linux-x64 -p:PublishAot=true -warnaserror -o "$work/publish" -nologo -v quiet
 install -m 755 "$work/publish/Lumenway" "$stage/lumenway"
 install -m 644 "$work/publish"/*.so "$stage/"
 
