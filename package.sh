@@ -55,20 +55,17 @@ richtext=$(pinned Topten.RichTextKit)
 nvorbis=$(pinned NVorbis)
 raylib_cs=$(pinned Raylib-cs)
 {
-    cat <<TEXT
-Lumenway $version bundles the libraries below. Each section names what is bundled, where, and the
-licence it comes under; the licence texts follow their sections.
-
-  raylib 5.5 (libraylib.so), with GLFW 3.4 and miniaudio inside ... zlib/libpng, zlib/libpng, MIT-0
-  Raylib-cs $raylib_cs (compiled into lumenway) ................... zlib/libpng
-  SkiaSharp $skia, Skia with FreeType, libpng, zlib, expat and
-    others inside (libSkiaSharp.so) ............................... MIT, BSD-3-Clause and others
-  HarfBuzzSharp $harfbuzz, HarfBuzz (libHarfBuzzSharp.so) ........... MIT, Old MIT
-  SkiaSharp.HarfBuzz $skia (compiled into lumenway) .................. MIT
-  Topten.RichTextKit $richtext (compiled into lumenway) ............. Apache-2.0
-  NVorbis $nvorbis (compiled into lumenway) .......................... MIT
-  .NET runtime and libraries $runtime_version (compiled into lumenway) ... MIT and others
-TEXT
+    printf '%s\n%s\n\n' "Lumenway $version bundles the libraries below. Each section names what is bundled, where, and the" \
+        "licence it comes under; the licence texts follow their sections."
+    row() { printf '  %-66s %s\n' "$1" "$2"; }
+    row "raylib 5.5 (libraylib.so), with GLFW 3.4 and miniaudio inside" "zlib/libpng; zlib/libpng; MIT-0"
+    row "Raylib-cs $raylib_cs (compiled into lumenway)" "zlib/libpng"
+    row "SkiaSharp $skia with Skia, FreeType, libpng, zlib... (libSkiaSharp.so)" "MIT, BSD-3-Clause, FTL and others"
+    row "HarfBuzzSharp $harfbuzz with HarfBuzz (libHarfBuzzSharp.so)" "MIT, Old MIT"
+    row "SkiaSharp.HarfBuzz $skia (compiled into lumenway)" "MIT"
+    row "Topten.RichTextKit $richtext (compiled into lumenway)" "Apache-2.0"
+    row "NVorbis $nvorbis (compiled into lumenway)" "MIT"
+    row ".NET runtime and libraries $runtime_version (compiled into lumenway)" "MIT and others"
     section "raylib 5.5 (libraylib.so): zlib/libpng licence"
     cat packaging/licenses/raylib.txt
     cat <<'TEXT'
