@@ -57,7 +57,7 @@ raylib_cs=$(pinned Raylib-cs)
 {
     printf '%s\n%s\n\n' "Lumenway $version bundles the libraries below. Each section names what is bundled, where, and the" \
         "licence it comes under; the licence texts follow their sections."
-    row() { printf '  %-66s %s\n' "$1" "$2"; }
+    row() { printf '  %-72s %s\n' "$1" "$2"; }
     row "raylib 5.5 (libraylib.so), with GLFW 3.4 and miniaudio inside" "zlib/libpng; zlib/libpng; MIT-0"
     row "Raylib-cs $raylib_cs (compiled into lumenway)" "zlib/libpng"
     row "SkiaSharp $skia with Skia, FreeType, libpng, zlib... (libSkiaSharp.so)" "MIT, BSD-3-Clause, FTL and others"
