@@ -125,6 +125,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--record-audio", "file/a.wav", "is a file, not a folder")]
     [InlineData("--record-audio", "folder", "is a folder, not a file")]
     [InlineData("--resources", "file", "is a file; --resources needs a folder")]
+    [InlineData("--icons", "file", "is a file, not a folder")]
     public void AnOutputOrFolderThatCannotBeUsedFailsTheRunSayingWhatThePathIs(string option, string path, string said)
     {
         File.WriteAllText(Path.Combine(folder, "file"), "");
