@@ -96,7 +96,8 @@ internal static class UiArt
     /// <summary>The icon crossed out by a slash, with a gap cut around the slash so it reads at any size.</summary>
     private static void Off(SKCanvas canvas, Action<SKCanvas> icon)
     {
-        canvas.SaveLayer(new SKPaint());
+        using var layer = new SKPaint();
+        canvas.SaveLayer(layer);
         icon(canvas);
         using (var cut = Glows.Stroke(white, Line * 2.4f * 100 / IconSize))
         {
