@@ -168,8 +168,9 @@ internal sealed class CandyRim : RimPainter
         cane.ArcTo(new SKRect(0, y + 0.36f, 0.26f, y + 0.62f), 180, -180, false);
         using (var paint = Glows.Stroke(PixelField.Grey(0.96f), 0.07f))
             canvas.DrawPath(cane, paint);
+        using var dashes = SKPathEffect.CreateDash([0.05f, 0.07f], 0);
         using var stripes = Glows.Stroke(PixelField.Grey(0.55f), 0.07f);
-        stripes.PathEffect = SKPathEffect.CreateDash([0.05f, 0.07f], 0);
+        stripes.PathEffect = dashes;
         canvas.DrawPath(cane, stripes);
         canvas.Restore();
     }

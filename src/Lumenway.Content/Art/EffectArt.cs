@@ -211,8 +211,9 @@ internal static class EffectArt
                 float half = width / 2f * open * random.Range(0.5f, 1f) * (1 - line * 0.2f);
                 using var shader = SKShader.CreateLinearGradient(new SKPoint(width / 2f - half, 0), new SKPoint(width / 2f + half, 0),
                     [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(Byte(230 * alpha)), SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp);
+                using var dashes = SKPathEffect.CreateDash([random.Range(30f, 60f), random.Range(8f, 20f)], random.Range(0f, 40f));
                 using var paint = new SKPaint { Shader = shader, IsAntialias = true, StrokeWidth = height * 0.08f, StrokeCap = SKStrokeCap.Round, Style = SKPaintStyle.Stroke };
-                paint.PathEffect = SKPathEffect.CreateDash([random.Range(30f, 60f), random.Range(8f, 20f)], random.Range(0f, 40f));
+                paint.PathEffect = dashes;
                 canvas.DrawLine(width / 2f - half, y, width / 2f + half, y, paint);
             }
         });
