@@ -4,6 +4,7 @@ using Lumenway.Game.Autoplay;
 using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
 using Lumenway.Game.Scenes;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Desktop.Hosting;
 
@@ -71,7 +72,9 @@ internal sealed class GameSession
         if (recordsRun)
             recording = Recorder(ref prefs, ref source, keepsGames: false);
         EngineState.Reset(Seed, prefs);
+        Texts.UseForRun(options.Language);
         replayed?.Start?.Resume();
+        ThreatCues.offForRun = options.NoThreatCues;
         Input.Source = source;
         DailyJourney.PlayEveryLevel(replayed?.Daily ?? options.Daily);
         DailyJourney.Today = Today();
@@ -147,7 +150,9 @@ internal sealed class GameSession
     private IInputSource PlayedBy(IInputSource person)
     {
         var input = options.Autostart ? person : new AttractMode(person);
-        return options.Autoplay ? new Autoplayer(input) : input;
+        return options.Autoplay
+            ? new Autoplayer(input, options.AutoplaySight ?? AutoplaySight.All, (options.AutoplayReactionMs ?? 0) / 1000f)
+            : input;
     }
 
     /// <summary>Runs one frame (of the replay's time when one plays) and gives the seconds stepped; a failure is said once and the loop goes on.</summary>

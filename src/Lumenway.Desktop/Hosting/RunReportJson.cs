@@ -13,6 +13,7 @@ namespace Lumenway.Desktop.Hosting;
 [JsonSerializable(typeof(float))]
 [JsonSerializable(typeof(double))]
 [JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(float[]))]
 [JsonSerializable(typeof(List<string>))]
 [JsonSerializable(typeof(SortedDictionary<string, int>))]
 [JsonSerializable(typeof(Dictionary<string, double>))]

@@ -19,6 +19,9 @@ public sealed class LevelManager : Behaviour
     /// <summary>True once the game's end stored its days as a new best.</summary>
     public bool NewBest { get; private set; }
 
+    private float startedAt;
+    private float endedAt;
+
     protected override void Awake()
     {
         access = this;
@@ -34,7 +37,14 @@ public sealed class LevelManager : Behaviour
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
     }
 
-    public void LevelStart(object?[] args) => hasLevelStarted = true;
+    public void LevelStart(object?[] args)
+    {
+        hasLevelStarted = true;
+        startedAt = Time.time;
+    }
+
+    /// <summary>Seconds of play of this game so far (pauses stop it), or of the whole game once it has ended.</summary>
+    public float PlaySeconds => !hasLevelStarted ? 0 : (hasGameOver ? endedAt : Time.time) - startedAt;
 
     public void GamePause()
     {
@@ -54,7 +64,8 @@ public sealed class LevelManager : Behaviour
         if (hasGameOver)
             return;
         hasGameOver = true;
-        RunStatistics.gameOvers++;
+        endedAt = Time.time;
+        RunStatistics.GameEnded(PlaySeconds, SeasonManager.access?.day ?? 0);
         var music = MusicManager.access;
         if (music != null)
             music.PlaySoundEffect("gameover", transform.position, 1, 1, 0);
