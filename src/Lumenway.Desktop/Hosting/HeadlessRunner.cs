@@ -16,7 +16,7 @@ internal static class HeadlessRunner
     public static int Run(HostOptions options, int buildIndex, Replay? replay)
     {
         var session = new GameSession(options, options.Seed ?? DefaultSeed, replay);
-        IPrefsStore prefs = options.SettingsPath is { } path ? new JsonFilePrefsStore(path) : new MemoryPrefsStore();
+        IPrefsStore prefs = options.SettingsPath is { } path ? Startup.SettingsFile(path) : new MemoryPrefsStore();
         Screen.SetWindowSize(ScreenWidth, ScreenHeight);
         session.Begin(buildIndex, prefs, ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
         float frameSeconds = options.FixedDeltaTime ?? DefaultFrameSeconds;

@@ -2,6 +2,7 @@ using Lumenway.Content;
 using Lumenway.Content.Art;
 using Lumenway.Engine;
 using Lumenway.Game.Scenes;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Desktop.Hosting;
 
@@ -41,6 +42,9 @@ internal static class Startup
             Log.Error($"No scene named \"{sceneName}\"; the build list has {string.Join(", ", SceneManager.BuildList.Select(s => s.Name))}.");
         return index;
     }
+
+    /// <summary>The settings file's store (the user's own unless a path is given); the best score in it never goes down, whichever copy of the game writes last.</summary>
+    public static JsonFilePrefsStore SettingsFile(string? path) => new(path ?? JsonFilePrefsStore.DefaultPath(), JourneyDays.HighscoreKey);
 
     /// <summary>The folder of the player's own resources: $XDG_DATA_HOME/lumenway/overrides or ~/.local/share/lumenway/overrides.</summary>
     public static string DefaultOverrideFolder() => Path.Combine(DataFolder(), OverrideFolderName);

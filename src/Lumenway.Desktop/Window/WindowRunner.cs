@@ -38,7 +38,7 @@ internal static class WindowRunner
             // A replay played back is not a game of the player's own, so it is not kept again.
             var session = new GameSession(options, options.Seed ?? Environment.TickCount, replay, replay is null ? ReplayStore.Default() : null);
             var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
-            var prefs = new JsonFilePrefsStore(options.SettingsPath ?? JsonFilePrefsStore.DefaultPath());
+            var prefs = Startup.SettingsFile(options.SettingsPath);
             FitTarget(target);
             session.Begin(buildIndex, prefs, input);
             var loop = new Loop(options, session, input, audio, renderer, target);

@@ -1,16 +1,19 @@
 namespace Lumenway.Engine;
 
-/// <summary>Small stored settings by key; an absent key reads as 0.</summary>
+/// <summary>
+/// Small stored settings by key; an absent key reads as 0. A value of the other kind reads as what it
+/// soundly is: a whole number is also a float (a best stored as one is a best), a whole float an int.
+/// </summary>
 public static class Prefs
 {
     /// <summary>The store in use; in memory until the host picks a file.</summary>
     public static IPrefsStore Store { get; set; } = new MemoryPrefsStore();
 
     public static int GetInt(string key, int defaultValue = 0) =>
-        Store.TryGet(key, out var v) && !v.IsFloat ? (int)v.Number : defaultValue;
+        Store.TryGet(key, out var v) && double.IsInteger(v.Number) && v.Number is >= int.MinValue and <= int.MaxValue ? (int)v.Number : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0) =>
-        Store.TryGet(key, out var v) && v.IsFloat ? (float)v.Number : defaultValue;
+        Store.TryGet(key, out var v) ? (float)v.Number : defaultValue;
 
     public static void SetInt(string key, int value) => Store.Set(key, PrefValue.FromInt(value));
 
