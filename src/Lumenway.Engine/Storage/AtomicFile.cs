@@ -51,7 +51,7 @@ public static class AtomicFile
             return;
         try
         {
-            foreach (var file in Directory.EnumerateFiles(folder, ".*" + TemporarySuffix))
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
             {
                 string name = Path.GetFileName(file)[..^TemporarySuffix.Length];
                 string id = Path.GetExtension(name).TrimStart('.');
