@@ -44,7 +44,8 @@ internal sealed class GameSession
     public int Frames { get; private set; }
 
     /// <summary>True once the asked number of frames ran or the game asked to quit.</summary>
-    public bool IsOver => Application.QuitRequested || (options.Frames is { } frames && Frames >= frames) || replay is { IsFinished: true };
+    public bool IsOver => Application.QuitRequested || (options.Frames is { } frames && Frames >= frames) || replay is { IsFinished: true }
+        || (options.RecordAudioPath is not null && AudioMixer.Shared.RecordingFailed);
 
     /// <summary>Starts from a fresh engine (clocks, input, settings store, seeded randomness), then the recording and the scene.</summary>
     public void Begin(int buildIndex, IPrefsStore prefs, IInputSource input)
@@ -71,10 +72,10 @@ internal sealed class GameSession
             }));
         if (options.RecordAudioPath is { } wav)
         {
-            AudioMixer.Shared.StartRecording(wav);
-            // A run asked to record is worth nothing without its recording.
-            if (AudioMixer.Shared.RecordingFailed)
-                Application.Quit();
+            if (wav == HostOptions.StandardOutput)
+                AudioMixer.Shared.StartRecording(Console.OpenStandardOutput(), "the standard output");
+            else
+                AudioMixer.Shared.StartRecording(wav);
         }
         try
         {

@@ -59,29 +59,32 @@ internal static class Startup
         return Path.Combine(root, "lumenway");
     }
 
-    /// <summary>Says, before the run, an output that names a folder or lies in a file, so a long run never ends unable to write it.</summary>
+    /// <summary>
+    /// Says, before the run, an output it may not write: one that is there and is not a regular file (a link,
+    /// a pipe, a device, a folder) is never written through, and one in a file instead of a folder can never be made.
+    /// </summary>
     private static bool OutputsCanBeWritten(HostOptions options)
     {
         foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record-audio", options.RecordAudioPath), ("--record-input", options.RecordInputPath) })
         {
-            if (path is null)
+            if (path is null || (option == "--record-audio" && path == HostOptions.StandardOutput))
                 continue;
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            string? problem = Directory.Exists(path) ? $"\"{path}\" is a folder, not a file"
+            string? problem = FileKind.DescribeEntry(path) is { } what ? $"\"{path}\" is {what}; only a regular file is replaced"
                 : folder is not null && File.Exists(folder) ? $"\"{folder}\" is a file, not a folder"
                 : null;
             if (problem is not null)
-            {
-                Log.Error($"{option}: {problem}.");
-                return false;
-            }
+                return Refuse($"{option}: {problem}.");
         }
-        if (options.ContactSheetDirectory is { } sheets && File.Exists(sheets))
-        {
-            Log.Error($"--contact-sheet: \"{sheets}\" is a file, not a folder.");
-            return false;
-        }
+        if (options.ContactSheetDirectory is { } sheets && (FileKind.DescribeEntry(sheets) ?? (File.Exists(sheets) ? "a file" : null)) is { } kind and not "a folder")
+            return Refuse($"--contact-sheet: \"{sheets}\" is {kind}, not a folder.");
         return true;
+    }
+
+    private static bool Refuse(string line)
+    {
+        Log.Error(line);
+        return false;
     }
 
     private static bool InstallResources(string? overridePath)
