@@ -104,7 +104,8 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.True(store.TryGet("highscore", out var best));
         Assert.Equal(12.5, best.Number);
         Assert.True(store.TryGet("SFXMuted", out _));
-        foreach (var key in new[] { "tooBig", "infinite", "nan", "number", "broken", "unknown" })
+        Assert.Equal(PrefValue.FromInt(12), store.TryGet("number", out var number) ? number : default);
+        foreach (var key in new[] { "tooBig", "infinite", "nan", "broken", "unknown" })
             Assert.False(store.TryGet(key, out _), key);
         Assert.Equal(content, File.ReadAllText(SettingsPath));
         Assert.Contains("\"tooBig\"", Assert.Single(messages), StringComparison.Ordinal);
