@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Lumenway.Engine;
 using Lumenway.Game.Replays;
+using Lumenway.Tests;
 
 namespace Lumenway.Game.Tests.Replays;
 
@@ -91,4 +92,36 @@ public sealed class ReplayFormatTests
     [InlineData(Good, 63)]
     [InlineData(OneButton, 63)]
     public void TheSampleReplaysAreGood(string text, int frames) => Assert.Equal(frames, ReplayFormat.Parse(Encoding.UTF8.GetBytes(text)).FrameCount);
+
+    [Theory]
+    [MemberData(nameof(BadText.Cases), MemberType = typeof(BadText))]
+    public void BrokenTextInAnyStringOfAReplayIsRefused(string bad)
+    {
+        string written = Encoding.UTF8.GetString(ReplayFormat.Write(new Replay { Map = "Earth", Day = 2 }));
+        foreach (string placed in new[]
+        {
+            written.Replace("\"Earth\"", $"\"Ea{BadText.Marker}rth\"", StringComparison.Ordinal),
+            written.Replace("\"format\"", $"\"f{BadText.Marker}\"", StringComparison.Ordinal),
+            written.Replace("\"settings\":[]", $"\"settings\":[[\"{BadText.Marker}\",\"int\",1]]", StringComparison.Ordinal),
+            written.Replace("\"day\"", $"\"{BadText.Marker}\":1,\"day\"", StringComparison.Ordinal),
+        })
+        {
+            Assert.Contains(BadText.Marker, placed, StringComparison.Ordinal);
+            Assert.Throws<ReplayFormatException>(() => ReplayFormat.Parse(BadText.Into(placed, bad)));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ReplayFormat.Version + 1)]
+    [InlineData(int.MaxValue)]
+    public void AReplayOfAVersionThisGameDoesNotKnowIsRefused(int version)
+    {
+        string written = Encoding.UTF8.GetString(ReplayFormat.Write(new Replay { Map = "Earth", Day = 2 }));
+        Assert.Equal(2, ReplayFormat.Parse(Encoding.UTF8.GetBytes(written)).Day);
+
+        var refused = Assert.Throws<ReplayFormatException>(() => ReplayFormat.Parse(Encoding.UTF8.GetBytes(
+            written.Replace($"\"version\":{ReplayFormat.Version}", $"\"version\":{version}", StringComparison.Ordinal))));
+        Assert.Contains("version", refused.Message, StringComparison.Ordinal);
+    }
 }
