@@ -82,8 +82,18 @@ internal sealed class ReplayStore(string folder, Func<float>? storedBest = null)
 
     private void KeepGame(Replay replay, string stamp)
     {
-        if (ReplayFiles.Save(Path.Combine(folder, GamePrefix + stamp + Extension), replay))
+        if (ReplayFiles.Save(FreeGameFile(stamp, replay.Map), replay))
             RemoveOldGames();
+    }
+
+    // Games kept within the same thousandth of a second each keep a file.
+    private string FreeGameFile(string stamp, string map)
+    {
+        string name = GamePrefix + stamp + "-" + map;
+        string path = Path.Combine(folder, name + Extension);
+        for (int copy = 2; File.Exists(path); copy++)
+            path = Path.Combine(folder, $"{name}-{copy}{Extension}");
+        return path;
     }
 
     /// <summary>Once: stray temporary files go, each map's best is read, and a best score whose replay was lost is said.</summary>
@@ -127,7 +137,7 @@ internal sealed class ReplayStore(string folder, Func<float>? storedBest = null)
 
     private void SetAsideAsGame(string map)
     {
-        TryMove(BestFile(map), Path.Combine(folder, GamePrefix + Stamp() + "-" + map + Extension));
+        TryMove(BestFile(map), FreeGameFile(Stamp(), map));
         bestDays[map] = float.NegativeInfinity;
         bestPaths[map] = null;
     }
