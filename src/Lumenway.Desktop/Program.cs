@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lumenway.Desktop.Hosting;
 using Lumenway.Game.Replays;
 
@@ -5,7 +6,14 @@ namespace Lumenway.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Run(args);
+    // Past the size limit (ulimit -f) a write would kill the run; ignored, it fails as a full disk does, said.
+    private const PosixSignal FileTooLarge = (PosixSignal)25;
+
+    private static int Main(string[] args)
+    {
+        using var fileTooLarge = OperatingSystem.IsLinux() ? PosixSignalRegistration.Create(FileTooLarge, static context => context.Cancel = true) : null;
+        return Run(args);
+    }
 
     /// <summary>Runs the game as the command line says and returns the exit code (2 for a line that cannot be run).</summary>
     internal static int Run(IReadOnlyList<string> args)

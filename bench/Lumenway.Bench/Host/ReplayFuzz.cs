@@ -11,6 +11,7 @@ namespace Lumenway.Bench.Host;
 /// </summary>
 internal static class ReplayFuzz
 {
+    private const long LargestBytes = 4L << 30;
     private static readonly TimeSpan longest = TimeSpan.FromSeconds(60);
 
     // Text that readers trip on: broken bytes, half surrogate pairs, numbers out of range, other kinds.
@@ -45,7 +46,7 @@ internal static class ReplayFuzz
                 var run = Task.Run(() => Lumenway.Desktop.Program.Run(["--headless", "--replay", file]));
                 try
                 {
-                    if (!run.Wait(longest))
+                    if (!Finishes(run))
                     {
                         hangs++;
                         Keep(folder, "hang", i, file);
@@ -79,6 +80,19 @@ internal static class ReplayFuzz
         }
         Console.WriteLine($"mutations: {count}, played: {played}, refused in one line: {refusedInOneLine}, refused otherwise: {refusedOtherwise}, crashes: {crashes}, hangs: {hangs} (seed {seed}; odd cases kept in {folder})");
         return crashes + hangs + refusedOtherwise == 0 ? 0 : 1;
+    }
+
+    /// <summary>True when the run ends in time without growing past the memory a game may take.</summary>
+    private static bool Finishes(Task run)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!run.Wait(TimeSpan.FromMilliseconds(100)))
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            if (clock.Elapsed > longest || self.WorkingSet64 > LargestBytes)
+                return false;
+        }
+        return true;
     }
 
     private static void Keep(string folder, string kind, int index, string file) =>

@@ -107,7 +107,8 @@ internal sealed class ArtCache
             File.Move(temporary, file, overwrite: true);
             return true;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        // A write past the largest file this run may make (ulimit -f) throws the last.
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             WriteProblem = TryDelete(temporary) ? error.Message : $"{error.Message}; \"{temporary}\" is left behind";
             return false;

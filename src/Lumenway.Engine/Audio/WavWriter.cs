@@ -83,7 +83,14 @@ public sealed class WavWriter : IDisposable
             for (int i = 0; i < interleaved.Length; i++)
                 BinaryPrimitives.WriteSingleLittleEndian(output[(i * 4)..], interleaved[i]);
         }
-        file.Write(output);
+        try
+        {
+            file.Write(output);
+        }
+        catch (ArgumentOutOfRangeException error)
+        {
+            throw AtomicFile.TooLarge(error);
+        }
         dataBytes += length;
     }
 
@@ -107,6 +114,10 @@ public sealed class WavWriter : IDisposable
                 File.Move(temporary!, target, overwrite: true);
             done = true;
         }
+        catch (ArgumentOutOfRangeException error)
+        {
+            throw AtomicFile.TooLarge(error);
+        }
         finally
         {
             if (!done)
@@ -121,12 +132,19 @@ public sealed class WavWriter : IDisposable
         try
         {
             file.Dispose();
+        }
+        catch (Exception error) when (error is IOException or ArgumentOutOfRangeException)
+        {
+            // What is still buffered could not be written either; it is given up with the rest.
+        }
+        try
+        {
             if (temporary is not null)
                 File.Delete(temporary);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // What could not be written or removed is what is given up.
+            // Left beside the target; the place itself stays as it was.
         }
     }
 

@@ -35,7 +35,16 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+        catch (ArgumentOutOfRangeException error)
+        {
+            TryDelete(temporary);
+            throw TooLarge(error);
+        }
     }
+
+    /// <summary>What a write past the largest file this run may make (ulimit -f) throws, as the failed write it is.</summary>
+    public static IOException TooLarge(ArgumentOutOfRangeException error) =>
+        new("the file would be larger than this run may write (ulimit -f)", error);
 
     /// <summary>This process's temporary file for the target.</summary>
     public static string TemporaryFor(string target)
