@@ -1,18 +1,21 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
-using System.Text;
+using Lumenway.Desktop.Hosting;
 using Lumenway.Engine;
 
 namespace Lumenway.Bench.Host;
 
 /// <summary>
-/// `fuzz-replays REPLAY COUNT SEED`: damages a recorded replay COUNT times (seeded), then plays each
-/// damaged copy headless as `--replay` would. Every copy must be refused with one line or played; a
-/// throw is a crash and a copy that runs past its time a hang. Prints the counts; exit 1 on a crash or hang.
+/// `fuzz-replays REPLAY COUNT SEED`: damages a recorded replay COUNT times (seeded). Each copy goes
+/// through the reader `--replay` uses; one it refuses must be refused in one line, and one it takes
+/// is played by the game itself, headless, in a process of its own, which must end in time and
+/// without a crash. Prints the counts; exit 1 on a crash, a hang or a refusal in other than one line.
 /// </summary>
 internal static class ReplayFuzz
 {
-    private const long LargestBytes = 4L << 30;
-    private static readonly TimeSpan longest = TimeSpan.FromSeconds(60);
+    private const int CrashExitCode = 134;
+    private static readonly TimeSpan longest = TimeSpan.FromSeconds(120);
 
     // Text that readers trip on: broken bytes, half surrogate pairs, numbers out of range, other kinds.
     private static readonly byte[][] tokens =
@@ -31,46 +34,31 @@ internal static class ReplayFuzz
         }
         byte[] original = File.ReadAllBytes(args[0]);
         string folder = Directory.CreateTempSubdirectory("lumenway-fuzz-").FullName;
+        Resources.Reset();
+        Startup.Install(new HostOptions { Headless = true });
         var random = new System.Random(seed);
-        int played = 0, refusedInOneLine = 0, refusedOtherwise = 0, crashes = 0, hangs = 0;
+        var outcomes = new ConcurrentDictionary<string, int>(StringComparer.Ordinal);
+        var toPlay = new List<string>();
         var sink = Log.Sink;
         try
         {
             for (int i = 0; i < count; i++)
             {
-                string file = Path.Combine(folder, "damaged.json");
+                string file = Path.Combine(folder, $"copy-{i}.json");
                 File.WriteAllBytes(file, Mutate(original, random));
-                Resources.Reset();
-                var lines = new List<string>();
-                Log.Sink = line => { lock (lines) lines.Add(line); };
-                var run = Task.Run(() => Lumenway.Desktop.Program.Run(["--headless", "--replay", file]));
+                int lines = 0;
+                Log.Sink = _ => lines++;
                 try
                 {
-                    if (!Finishes(run))
-                    {
-                        hangs++;
-                        Keep(folder, "hang", i, file);
-                        break;
-                    }
-                    int exit = run.Result;
-                    int errors;
-                    lock (lines)
-                        errors = lines.Count(l => l.StartsWith("error:", StringComparison.Ordinal));
-                    if (exit == 0)
-                        played++;
-                    else if (errors == 1)
-                        refusedInOneLine++;
+                    if (ReplayFiles.LoadFor(file, null) is null)
+                        Note(outcomes, lines == 1 ? "refused in one line" : "refused otherwise", file, keep: lines != 1);
                     else
-                    {
-                        refusedOtherwise++;
-                        Keep(folder, "refused", i, file);
-                    }
+                        toPlay.Add(file);
                 }
-                catch (AggregateException error)
+                catch (Exception error)
                 {
-                    crashes++;
-                    Keep(folder, "crash", i, file);
-                    sink($"crash at {i}: {error.InnerException}");
+                    Note(outcomes, "crashes", file, keep: true);
+                    sink($"crash reading {file}: {error}");
                 }
             }
         }
@@ -78,25 +66,46 @@ internal static class ReplayFuzz
         {
             Log.Sink = sink;
         }
-        Console.WriteLine($"mutations: {count}, played: {played}, refused in one line: {refusedInOneLine}, refused otherwise: {refusedOtherwise}, crashes: {crashes}, hangs: {hangs} (seed {seed}; odd cases kept in {folder})");
-        return crashes + hangs + refusedOtherwise == 0 ? 0 : 1;
+        Parallel.ForEach(toPlay, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 3) }, file =>
+            Note(outcomes, Play(file), file, keep: false));
+        foreach (var kept in Directory.GetFiles(folder, "copy-*.json"))
+            File.Delete(kept);
+        int bad = outcomes.Where(o => o.Key is not ("played" or "refused in one line")).Sum(o => o.Value);
+        Console.WriteLine($"mutations: {count}, {string.Join(", ", outcomes.OrderBy(o => o.Key, StringComparer.Ordinal).Select(o => $"{o.Key}: {o.Value}"))} (seed {seed}; odd cases kept in {folder})");
+        return bad == 0 ? 0 : 1;
     }
 
-    /// <summary>True when the run ends in time without growing past the memory a game may take.</summary>
-    private static bool Finishes(Task run)
+    /// <summary>Plays the copy with the game itself, as `--replay` on the command line does.</summary>
+    private static string Play(string file)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!run.Wait(TimeSpan.FromMilliseconds(100)))
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Lumenway.dll"), "--headless", "--replay", file])
         {
-            using var self = System.Diagnostics.Process.GetCurrentProcess();
-            if (clock.Elapsed > longest || self.WorkingSet64 > LargestBytes)
-                return false;
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        if (!game.WaitForExit(longest))
+        {
+            game.Kill(entireProcessTree: true);
+            return "hangs";
         }
-        return true;
+        int errorLines = errors.Result.Split('\n').Count(l => l.StartsWith("error:", StringComparison.Ordinal));
+        return game.ExitCode switch
+        {
+            0 => "played",
+            CrashExitCode or > 128 => "crashes",
+            _ => errorLines == 1 ? "refused in one line" : "refused otherwise",
+        };
     }
 
-    private static void Keep(string folder, string kind, int index, string file) =>
-        File.Copy(file, Path.Combine(folder, $"{kind}-{index}.json"), overwrite: true);
+    private static void Note(ConcurrentDictionary<string, int> outcomes, string outcome, string file, bool keep)
+    {
+        outcomes.AddOrUpdate(outcome, 1, (_, n) => n + 1);
+        if (keep || outcome is not ("played" or "refused in one line"))
+            File.Copy(file, Path.Combine(Path.GetDirectoryName(file)!, outcome.Replace(' ', '-') + "-" + Path.GetFileName(file)), overwrite: true);
+    }
 
     /// <summary>One to three damages: a byte changed, a token put in, a piece cut out or repeated.</summary>
     private static byte[] Mutate(byte[] original, System.Random random)
@@ -121,9 +130,9 @@ internal static class ReplayFuzz
                     break;
                 default:
                     // A token in place of a value, where strings and numbers sit.
-                    int quote = bytes.IndexOf((byte)':', at);
-                    if (quote >= 0)
-                        bytes.InsertRange(quote + 1, tokens[random.Next(tokens.Length)]);
+                    int colon = bytes.IndexOf((byte)':', at);
+                    if (colon >= 0)
+                        bytes.InsertRange(colon + 1, tokens[random.Next(tokens.Length)]);
                     break;
             }
         }

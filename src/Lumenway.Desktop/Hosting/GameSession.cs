@@ -164,6 +164,8 @@ internal sealed class GameSession
         AudioMixer.Shared.StopRecording();
         GameSetup.SceneBuilding -= OnSceneBuilding;
         SceneManager.SceneLoaded -= OnSceneLoaded;
+        if (keeper?.GameInPlay() is { } unfinished)
+            store?.Keep(unfinished);
         keeper?.Dispose();
         recording?.Dispose();
         store?.Finish();
