@@ -76,6 +76,24 @@ public sealed class BlackyTests
         Assert.Equal(1.5f, older.transform.localScale.X, 2);
     }
 
+    // The merged Blacky carries both levels, whichever of the two is the higher.
+    [Theory]
+    [InlineData(3, 1, 4)]
+    [InlineData(1, 3, 4)]
+    [InlineData(2, 2, 4)]
+    public void AMergeAddsTheYoungersLevelToTheOlders(int olderLevel, int youngerLevel, int merged)
+    {
+        var older = Spawns.Creature<ChaseBlackyBehavior>(EarthChaser, FarSide());
+        var younger = Spawns.Creature<ChaseBlackyBehavior>(EarthChaser, FarSide(2));
+        play.Driver.Step();
+        older.AddLevel(olderLevel - 1);
+        younger.AddLevel(youngerLevel - 1);
+        play.RunSeconds(3);
+
+        Assert.False(younger);
+        Assert.Equal(merged, older.level);
+    }
+
     [Fact]
     public void AWandererWaitsFiveSecondsThenMergesIntoAnyChaser()
     {
