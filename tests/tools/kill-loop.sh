@@ -37,11 +37,12 @@ worker() {
   local w=$1 count=$2 home=$work/w$1
   mkdir -p "$home"
   for ((i = 1; i <= count; i++)); do
-    local args=(--autostart --fps-cap 0 --dt 0.05 --scene Earth)
+    # Long frames make short games, so kills land on game overs and their writes too.
+    local args=(--autostart --fps-cap 0 --dt 0.2 --scene Earth)
     if ((i % 2 == 0)); then args+=(--autoplay); fi
     XDG_CONFIG_HOME=$home XDG_DATA_HOME=$home XDG_CACHE_HOME=$cache "$game" "${args[@]}" > "$home/launch-$i.log" 2>&1 &
     local pid=$!
-    sleep "$((RANDOM % 10 + 3)).$((RANDOM % 10))"
+    sleep "$((RANDOM % 12 + 4)).$((RANDOM % 10))"
     local signal=KILL
     if ((RANDOM % 4 == 0)); then signal=TERM; fi
     kill "-$signal" "$pid" 2>/dev/null || true
