@@ -14,6 +14,7 @@ namespace Lumenway.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession
 {
+    private const nint StandardOutputDescriptor = 1;
     private static readonly PosixSignal[] stopSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
     private readonly HostOptions options;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
@@ -73,7 +74,7 @@ internal sealed class GameSession
         if (options.RecordAudioPath is { } wav)
         {
             if (wav == HostOptions.StandardOutput)
-                AudioMixer.Shared.StartRecording(Console.OpenStandardOutput(), "the standard output");
+                AudioMixer.Shared.StartRecording(StandardOutput(), "the standard output");
             else
                 AudioMixer.Shared.StartRecording(wav);
         }
@@ -86,6 +87,10 @@ internal sealed class GameSession
             Report("Loading the scene", error);
         }
     }
+
+    // The console's own stream says nothing when its reader goes; this one fails, so the recording stops.
+    private static FileStream StandardOutput() =>
+        new(new Microsoft.Win32.SafeHandles.SafeFileHandle(StandardOutputDescriptor, ownsHandle: false), FileAccess.Write, bufferSize: 0);
 
     /// <summary>A recorder of what the source plays, noting the settings as the run reads them through it.</summary>
     private static ReplayRecorder Recorder(ref IPrefsStore prefs, ref IInputSource source, bool keepsGames)
