@@ -16,7 +16,22 @@ public static class AtomicFile
     public static void Write(string target, ReadOnlySpan<byte> bytes) => Write(target, TemporaryFor(target), bytes);
 
     /// <summary>Writes the bytes; a failure removes the temporary file and throws.</summary>
-    public static void Write(string target, string temporary, ReadOnlySpan<byte> bytes)
+    public static void Write(string target, string temporary, ReadOnlySpan<byte> bytes) => Write(target, temporary, bytes, static () => true);
+
+    /// <summary>
+    /// Writes the bytes, asking just before the rename whether they may still replace the target (another
+    /// process may have replaced it meanwhile); false, with nothing replaced, when not.
+    /// </summary>
+    public static bool Write(string target, ReadOnlySpan<byte> bytes, Func<bool> mayReplace)
+    {
+        string temporary = TemporaryFor(target);
+        if (Write(target, temporary, bytes, mayReplace))
+            return true;
+        TryDelete(temporary);
+        return false;
+    }
+
+    private static bool Write(string target, string temporary, ReadOnlySpan<byte> bytes, Func<bool> mayReplace)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
         try
@@ -28,7 +43,10 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            if (!mayReplace())
+                return false;
             File.Move(temporary, target, overwrite: true);
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

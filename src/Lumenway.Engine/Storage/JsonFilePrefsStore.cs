@@ -22,6 +22,8 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     /// <summary>A settings file holds a few hundred bytes; anything far larger is not one.</summary>
     private const long LargestFileBytes = 1 << 20;
 
+    private const int MostWriteAttempts = 3;
+
     private readonly Dictionary<string, PrefValue> values = new();
 
     // Keys set or removed by this run: what it writes over another run's value.
@@ -83,8 +85,14 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             return;
         try
         {
-            MergeWritten();
-            AtomicFile.Write(target, Serialize());
+            // Another copy of the game that replaces the file while this one writes is taken in too; the last try writes anyway.
+            for (int attempt = 1; ; attempt++)
+            {
+                var seen = WrittenStamp();
+                MergeWritten();
+                if (AtomicFile.Write(target, Serialize(), () => attempt == MostWriteAttempts || WrittenStamp() == seen))
+                    break;
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -211,6 +219,13 @@ public sealed class JsonFilePrefsStore : IPrefsStore
                 dropped.Add(SafeName(property, index));
         }
         return read;
+    }
+
+    // What tells one written file from the next: a replaced file has a new time of its own.
+    private (DateTime, long) WrittenStamp()
+    {
+        var file = new FileInfo(target);
+        return file.Exists ? (file.LastWriteTimeUtc, file.Length) : default;
     }
 
     private static PrefValue Higher(PrefValue a, PrefValue b) => b.Number > a.Number ? b : a;
