@@ -74,7 +74,7 @@ internal static class Startup
                 : folder is not null && File.Exists(folder) ? $"\"{folder}\" is a file, not a folder"
                 : null;
             if (problem is not null)
-                return Refuse($"{option}: {problem}.");
+                return Refuse($"{option}: {problem}{(option == "--record-audio" ? $" (\"{HostOptions.StandardOutput}\" writes to the standard output)" : "")}.");
         }
         if (options.ContactSheetDirectory is { } sheets && (FileKind.DescribeEntry(sheets) ?? (File.Exists(sheets) ? "a file" : null)) is { } kind and not "a folder")
             return Refuse($"--contact-sheet: \"{sheets}\" is {kind}, not a folder.");
