@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lumenway.Engine;
+using Lumenway.Game.Core;
 
 namespace Lumenway.Desktop.Hosting;
 
@@ -10,6 +11,7 @@ internal static class CommandLine
     public const int UsageExitCode = 2;
 
     private const float LongestFixedFrameSeconds = 1;
+    private const string DailyOption = "--daily";
 
     public const string Usage = """
         Usage: Lumenway [options]
@@ -23,6 +25,9 @@ internal static class CommandLine
           --autoplay            the game plays itself (a person's input still counts)
           --record-input FILE   write the run's replay (seed, map, Zen, every frame's time, keys, buttons and pointer)
           --replay FILE         play a replay back, in the window or with --headless
+          --daily [YYYY-MM-DD]  play the day's journey (today's, UTC, without a date): every level, Zen off
+          --ghost FILE          race that replay's path as a ghost, on its map and seed (or its day)
+          --verify FILE         replay headless and say whether the file's claim holds (exit 0 holds, 1 not, 2 unusable)
           --frames N            stop after N frames
           --dt SECONDS          fixed frame time (default: real time; 1/60 headless)
           --headless            no window, no GL: step as fast as possible (needs --frames or --replay)
@@ -63,6 +68,8 @@ internal static class CommandLine
         ["--keys"] = (o, v) => o with { KeyPresses = KeyPresses(v) },
         ["--record-input"] = (o, v) => o with { RecordInputPath = NonEmpty("--record-input", v) },
         ["--replay"] = (o, v) => o with { ReplayPath = NonEmpty("--replay", v) },
+        ["--ghost"] = (o, v) => o with { GhostPath = NonEmpty("--ghost", v) },
+        ["--verify"] = (o, v) => o with { VerifyPath = NonEmpty("--verify", v) },
         ["--settings"] = (o, v) => o with { SettingsPath = NonEmpty("--settings", v) },
         ["--screenshot"] = (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v) },
         ["--record-audio"] = (o, v) => o with { RecordAudioPath = NonEmpty("--record-audio", v) },
@@ -81,7 +88,9 @@ internal static class CommandLine
             for (int i = 0; i < args.Count; i++)
             {
                 var (name, inlineValue) = Split(args[i]);
-                if (flags.TryGetValue(name, out var flag) && inlineValue is null)
+                if (name == DailyOption)
+                    options = options with { Daily = DailyDate(inlineValue ?? DateAfter(args, ref i)) };
+                else if (flags.TryGetValue(name, out var flag) && inlineValue is null)
                     options = flag(options, "");
                 else if (valued.TryGetValue(name, out var apply))
                     options = apply(options, inlineValue ?? ValueAfter(args, ref i, name));
@@ -115,10 +124,23 @@ internal static class CommandLine
         return args[++i];
     }
 
+    // The date is optional: the next argument is taken only when it is no option.
+    private static string? DateAfter(IReadOnlyList<string> args, ref int i) =>
+        i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : null;
+
+    private static DateOnly DailyDate(string? value)
+    {
+        if (value is null)
+            return DateOnly.FromDateTime(DateTime.UtcNow);
+        return DailyJourney.Parse(value) ?? throw new OptionException($"{DailyOption} needs a date written YYYY-MM-DD, not \"{value}\".");
+    }
+
     private static void Validate(HostOptions options)
     {
         if (options.Help)
             return;
+        if (options.VerifyPath is not null && options with { VerifyPath = null, ReportPath = null } != new HostOptions())
+            throw new OptionException("--verify plays the file as it is; give it alone (or with --report).");
         if (options.Headless && options.Frames is null && options.ReplayPath is null)
             throw new OptionException("--headless needs --frames N.");
         if (options.Headless && options.ScreenshotPath is not null)
@@ -129,6 +151,8 @@ internal static class CommandLine
             throw new OptionException("--zen needs --autostart: the menu's own Zen button starts Zen mode otherwise.");
         if (options.ReplayPath is not null)
             ValidateReplay(options);
+        if (options.Daily is not null)
+            ValidateDaily(options);
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new OptionException("--screenshot needs --frames N: the picture is taken after that many frames.");
     }
@@ -144,8 +168,17 @@ internal static class CommandLine
             : options.FixedDeltaTime is not null ? "--dt"
             : options.RecordInputPath is not null ? "--record-input"
             : null;
+        clash ??= options.Daily is not null ? DailyOption : options.GhostPath is not null ? "--ghost" : null;
         if (clash is not null)
             throw new OptionException($"--replay gives what {clash} would; leave {clash} out.");
+    }
+
+    // The day gives the seed and starts every level itself, never in Zen mode.
+    private static void ValidateDaily(HostOptions options)
+    {
+        string? clash = options.Seed is not null ? "--seed" : options.Zen ? "--zen" : null;
+        if (clash is not null)
+            throw new OptionException($"{DailyOption} gives the day's own journey; leave {clash} out.");
     }
 
     private static int Int(string name, string value) =>

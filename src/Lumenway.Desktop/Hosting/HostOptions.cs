@@ -40,6 +40,15 @@ internal sealed record HostOptions
     /// <summary>A replay to play back instead of any input; it also gives the scene, the seed, Zen mode and the frames.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Every level is that day's journey (--daily: today's, UTC, or the date given).</summary>
+    public DateOnly? Daily { get; init; }
+
+    /// <summary>A replay whose path races beside the player as a ghost, on its map and seed.</summary>
+    public string? GhostPath { get; init; }
+
+    /// <summary>A replay to play headless and check against what it claims.</summary>
+    public string? VerifyPath { get; init; }
+
     public string? SettingsPath { get; init; }
 
     public string? ScreenshotPath { get; init; }

@@ -16,7 +16,8 @@ internal static class Startup
     /// <summary>Providers and game installed; null when the run may go on, else the exit code.</summary>
     public static int? Install(HostOptions options)
     {
-        if (!OutputsCanBeWritten(options) || !InstallResources(options.ResourcesPath))
+        // A verification plays the game itself: the player's own resources could change what the run met.
+        if (!OutputsCanBeWritten(options) || !InstallResources(options.ResourcesPath, usesDefaultFolder: options.VerifyPath is null))
             return CommandLine.UsageExitCode;
         GameSetup.Install();
         if (options.ListResources)
@@ -87,10 +88,10 @@ internal static class Startup
         return false;
     }
 
-    private static bool InstallResources(string? overridePath)
+    private static bool InstallResources(string? overridePath, bool usesDefaultFolder)
     {
-        string folder = overridePath ?? DefaultOverrideFolder();
-        if (Directory.Exists(folder))
+        string? folder = overridePath ?? (usesDefaultFolder ? DefaultOverrideFolder() : null);
+        if (folder is not null && Directory.Exists(folder))
             Resources.AddProvider(OverrideResources.Create(folder));
         else if (overridePath is not null)
         {

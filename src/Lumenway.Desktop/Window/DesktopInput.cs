@@ -25,6 +25,7 @@ internal sealed class DesktopInput : IInputSource
         (Key.Tab, KeyboardKey.Tab),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift),
+        (Key.S, KeyboardKey.S),
     ];
 
     private static readonly (int Button, MouseButton Device)[] buttons =

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Lumenway.Desktop.Audio;
 using Lumenway.Desktop.Hosting;
 using Lumenway.Desktop.Rendering;
@@ -25,7 +26,7 @@ internal static class WindowRunner
     /// <summary>Exit code when no window could be opened.</summary>
     private const int NoWindowExitCode = 1;
 
-    public static int Run(HostOptions options, int buildIndex, Replay? replay)
+    public static int Run(HostOptions options, int buildIndex, Replay? replay, Replay? ghost)
     {
         if (!OpenWindow(options))
             return NoWindowExitCode;
@@ -36,7 +37,7 @@ internal static class WindowRunner
         using (var target = new RenderTarget())
         {
             // A replay played back is not a game of the player's own, so it is not kept again.
-            var session = new GameSession(options, options.Seed ?? Environment.TickCount, replay, replay is null ? ReplayStore.Default() : null);
+            var session = new GameSession(options, options.Seed ?? Environment.TickCount, replay, replay is null ? ReplayStore.Default() : null, ghost);
             var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
             var prefs = Startup.SettingsFile(options.SettingsPath);
             FitTarget(target);
@@ -127,6 +128,7 @@ internal static class WindowRunner
                     CountFrame(realSeconds);
 
                 HandleHostKeys();
+                RaceDroppedReplay();
                 display.ApplyGameSettings();
                 FitTarget(target);
                 input.Capture(wasFocused, target.Shown, target.Width, target.Height);
@@ -137,6 +139,23 @@ internal static class WindowRunner
                     Times.MarkFirstFrame();
             }
             return true;
+        }
+
+        // A replay file dropped onto the window is raced; of several dropped at once, the first.
+        private void RaceDroppedReplay()
+        {
+            if (!Raylib.IsFileDropped())
+                return;
+            var dropped = Raylib.LoadDroppedFiles();
+            string? first = null;
+            unsafe
+            {
+                if (dropped.Count > 0)
+                    first = Marshal.PtrToStringUTF8((IntPtr)dropped.Paths[0]);
+            }
+            Raylib.UnloadDroppedFiles(dropped);
+            if (first is not null)
+                session.RaceFrom(first);
         }
 
         private void CountFrame(double realSeconds)

@@ -16,6 +16,9 @@ public sealed class LevelManager : Behaviour
     public bool hasGameOver;
     public bool Zenmode;
 
+    /// <summary>True once the game's end stored its days as a new best.</summary>
+    public bool NewBest { get; private set; }
+
     protected override void Awake()
     {
         access = this;
@@ -60,18 +63,34 @@ public sealed class LevelManager : Behaviour
         Invoke(ReloadScene, ReloadDelaySeconds);
     }
 
+    /// <summary>After the game's end, puts its reload off to that many seconds from now (a note on the panel to read).</summary>
+    public void HoldReload(float seconds)
+    {
+        if (!hasGameOver || !IsInvoking(ReloadScene))
+            return;
+        CancelInvoke(ReloadScene);
+        Invoke(ReloadScene, seconds);
+    }
+
     public void ReloadScene()
     {
         RunStatistics.reloads++;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
-    private static void StoreHighscore()
+    // A day's journey keeps a best of its own and leaves the journeys' best alone.
+    private void StoreHighscore()
     {
         float day = SeasonManager.access?.day ?? 0;
+        if (DailyJourney.IsOn)
+        {
+            DailyJourney.StoreIfBeaten(MapName, day);
+            return;
+        }
         if (day <= Prefs.GetFloat(HighscoreKey))
             return;
         Prefs.SetFloat(HighscoreKey, day);
         Prefs.Save();
+        NewBest = true;
     }
 }

@@ -42,10 +42,10 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
     /// Starts a fresh replay at a level's load, from the settings, clocks and input as they are now; the frame
     /// in which the load happened belongs to the run before.
     /// </summary>
-    public void Begin(string map, int seed, bool zen)
+    public void Begin(string map, int seed, bool zen, DateOnly? daily = null)
     {
         settings.Restart();
-        replay = new Replay { Map = map, Seed = seed, Zen = zen, Start = ReplayStart.Now() };
+        replay = new Replay { Map = map, Seed = seed, Zen = zen, Daily = daily, Today = DailyJourney.Today, Trace = RunTrace.Empty, Start = ReplayStart.Now() };
         skipsFrame = frameRead;
         (pauseAsked, startAsked, demoEvents) = (false, false, ReplayEvents.None);
     }
@@ -59,9 +59,9 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         return run;
     }
 
-    /// <summary>The game still in play (not a demo), as far as it went: closing the window keeps its day as a best, so it keeps its replay too.</summary>
+    /// <summary>The game still in play (not a demo, not in Zen mode), as far as it went: closing the window or loading the level again keeps its day as a best, so it keeps its replay too.</summary>
     public Replay? GameInPlay() =>
-        replay is not null && level is { hasLevelStarted: true, hasGameOver: false } && !levelIsDemo ? Snapshot() : null;
+        replay is not null && level is { hasLevelStarted: true, hasGameOver: false, Zenmode: false } && !levelIsDemo ? Snapshot() : null;
 
     /// <summary>The frame's input, noted as the game reads it.</summary>
     public InputState Read()
@@ -115,6 +115,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
             events |= ReplayEvents.PauseAsked;
         (pauseAsked, demoEvents) = (false, ReplayEvents.None);
         replay!.Add(seconds, input, events);
+        replay.Trace = RunTrace.Follow(replay.Trace ?? RunTrace.Empty);
         if (startAsked)
             replay.Starts.Add(replay.FrameCount);
         startAsked = false;

@@ -7,7 +7,7 @@ namespace Lumenway.Game.Scenes;
 /// <summary>
 /// The menu overlay of a map scene, laid out on a 540 x 960 portrait canvas that always fits whole:
 /// the menu button top left, the scores at the top, the Zen switch and the credits on the right, the
-/// option list sliding in from the left, the start button, the album and map switches at the bottom,
+/// option list sliding in from the left, the start and daily buttons, the album and map switches at the bottom,
 /// the tutorial line above the player, the credits and game-over panels, and the splash cover.
 /// Elements hide beyond the canvas edges; the menu's moves are relative to the places given here.
 /// </summary>
@@ -22,6 +22,12 @@ public static class OverlayBuilder
     private const float OptionHiddenX = -200;
     private const float IconSize = 40;
     private const float LabelSize = 19;
+
+    private const float StartY = 170;
+    private const float StartWidth = 290;
+    // In the room right of the start button, which stays where older replays' clicks find it.
+    private const float DailyX = 208;
+    private const float DailyWidth = 112;
 
     private const float MenuButtonSize = 100;
     private const float StrokeLength = 65;
@@ -40,6 +46,7 @@ public static class OverlayBuilder
     private static readonly Color Light = new(1f, 0.97f, 0.9f, 1);
     private static readonly Color StartFace = new(1f, 0.9f, 0.7f, 1);
     private static readonly Color Dusk = new(0.05f, 0.04f, 0.13f, 1);
+    private static readonly Color GhostInk = new(0.85f, 0.92f, 1f, 0.85f);
 
     public static UIMenuManager Create()
     {
@@ -54,11 +61,13 @@ public static class OverlayBuilder
         var root = canvas.transform;
         menu.CurrentScoreText = ScoreLine("CurrentScoreText", root, TopRight, new Vector2(1, 1), new Vector2(250, -100), new Vector2(240, 60), TextAnchor.MiddleRight);
         menu.CurrentScoreText.gameObject.AddComponent<CurrentScoreTextBehavior>();
+        menu.GhostDaysText = CreateGhostDays(menu.CurrentScoreText.transform);
         menu.HighestScoreText = ScoreLine("HighestScoreText", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(300, 100), TextAnchor.MiddleCenter);
         menu.HighestScoreText.gameObject.AddComponent<HighestScoreTextBehavior>();
         menu.TutorialText = CreateTutorial(root);
 
         menu.StartButton = CreateStartButton(root, menu);
+        menu.DailyButton = CreateDailyButton(root, menu);
         menu.CDButton = CreateAlbumButton(root, menu);
         menu.SwitchSceneButton = CreateSwitchButton(root, menu);
         menu.ZenmodeButton = CreateZenButton(root, menu);
@@ -66,7 +75,7 @@ public static class OverlayBuilder
         CreateMenuButton(root, menu);
         CreateDemoMark(canvas);
         menu.creditCanvasGroup = CreateCredits(root);
-        menu.GameOverCanvasGroup = CreateGameOver(root);
+        menu.GameOverCanvasGroup = CreateGameOver(root, menu);
         CreateFocusRing(canvas);
         menu.StartSplashImage = CreateSplashCover(root);
         return menu;
@@ -76,6 +85,15 @@ public static class OverlayBuilder
     {
         var line = Element(name, parent, anchor, pivot, position, size);
         return Label(line, "", 24, alignment, Light);
+    }
+
+    // Under the running score and moving with it.
+    private static Text CreateGhostDays(Transform score)
+    {
+        var line = Element("GhostDaysText", score, new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 6), new Vector2(240, 40));
+        var text = Label(line, "", 20, TextAnchor.MiddleRight, GhostInk);
+        line.SetActive(false);
+        return text;
     }
 
     private static TutorialTextBehavior CreateTutorial(Transform parent)
@@ -88,18 +106,30 @@ public static class OverlayBuilder
 
     private static Button CreateStartButton(Transform parent, UIMenuManager menu)
     {
-        var start = Element("StartButton", parent, new Vector2(0.5f, 0), Centre, new Vector2(0, 170), new Vector2(290, 86));
+        var start = Element("StartButton", parent, new Vector2(0.5f, 0), Centre, new Vector2(0, StartY), new Vector2(StartWidth, 86));
         start.AddComponent<CanvasGroup>();
         var glow = Element("StartGlow", start.transform, Centre, Centre, Vector2.Zero, new Vector2(440, 190));
         var glowImage = Picture(glow, "Sprites/Common/Glow", StartFace.WithAlpha(0.35f));
         glowImage.additive = true;
-        var face = Element("Face", start.transform, Centre, Centre, Vector2.Zero, new Vector2(290, 86));
+        var face = Element("Face", start.transform, Centre, Centre, Vector2.Zero, new Vector2(StartWidth, 86));
         var faceImage = Picture(face, "Sprites/UI/Panels/Button", StartFace);
         faceImage.raycastTarget = true;
         Icon(face.transform, "Start", new Vector2(-112, 0), 44, Ink);
         Label(Element("Label", face.transform, Centre, Centre, new Vector2(18, 0), new Vector2(210, 80)), "ابدأ الرحلة", 30, TextAnchor.MiddleCenter, Ink).bold = true;
         start.AddComponent<StartButtonBehavior>().StartButtonImage = glowImage;
         return Clickable(start, menu.OnStartButtonClick);
+    }
+
+    // Beside the start button: its name over today's best or today's date.
+    private static Button CreateDailyButton(Transform parent, UIMenuManager menu)
+    {
+        var daily = Element("DailyButton", parent, new Vector2(0.5f, 0), Centre, new Vector2(DailyX, StartY), new Vector2(DailyWidth, 86));
+        daily.AddComponent<CanvasGroup>();
+        Picture(daily, "Sprites/UI/Panels/Button", Light).raycastTarget = true;
+        Label(Element("Label", daily.transform, Centre, Centre, new Vector2(0, 14), new Vector2(DailyWidth - 10, 40)), DailyButtonBehavior.Label, 20, TextAnchor.MiddleCenter, Ink).bold = true;
+        var day = Label(Element("Day", daily.transform, Centre, Centre, new Vector2(0, -20), new Vector2(DailyWidth - 10, 30)), "", 14, TextAnchor.MiddleCenter, Ink);
+        daily.AddComponent<DailyButtonBehavior>().DayText = day;
+        return Clickable(daily, menu.OnDailyButtonClick);
     }
 
     private static Button CreateAlbumButton(Transform parent, UIMenuManager menu)
@@ -207,7 +237,7 @@ public static class OverlayBuilder
         return group;
     }
 
-    private static CanvasGroup CreateGameOver(Transform parent)
+    private static CanvasGroup CreateGameOver(Transform parent, UIMenuManager menu)
     {
         var panel = Element("GameOverPanel", parent, Centre, Centre, new Vector2(0, 140), new Vector2(420, 320));
         Picture(panel, "Sprites/UI/Panels/GameOver", Color.white).raycastTarget = true;
@@ -215,9 +245,26 @@ public static class OverlayBuilder
         var score = Element("GameOverScoreText", panel.transform, Centre, Centre, new Vector2(0, -40), new Vector2(380, 90));
         Label(score, "", 26, TextAnchor.MiddleCenter, StartFace);
         score.AddComponent<GameOverScoreText>();
+        CreateShareButton(panel.transform, menu);
         var group = panel.AddComponent<CanvasGroup>();
         group.alpha = 0;
         return group;
+    }
+
+    // Under the score, with the lines that say where the replay went beneath the panel.
+    private static void CreateShareButton(Transform panel, UIMenuManager menu)
+    {
+        var button = OptionButton("ShareButton", panel, Centre, Centre, new Vector2(0, -118), new Vector2(230, 58), () => menu.ShareButton.Share());
+        // "Share the journey (S)".
+        OptionLabel(button.transform, "شارك الرحلة  (S)", 206, LabelSize);
+        var share = button.gameObject.AddComponent<ShareButtonBehavior>();
+        var notes = Element("ShareNotes", panel, Centre, Centre, new Vector2(0, -226), new Vector2(500, 116));
+        Picture(notes, "Sprites/UI/Panels/Button", Glass);
+        share.Note = Label(Element("ShareNote", notes.transform, Centre, Centre, new Vector2(0, 34), new Vector2(480, 34)), "", 17, TextAnchor.MiddleCenter, Light);
+        share.Where = Label<Text>(Element("SharePath", notes.transform, Centre, Centre, new Vector2(0, -14), new Vector2(480, 56)), "", 15, TextAnchor.MiddleCenter, Light);
+        notes.SetActive(false);
+        share.Notes = notes;
+        menu.ShareButton = share;
     }
 
     private static void CreateFocusRing(GameObject canvas)
@@ -284,9 +331,12 @@ public static class OverlayBuilder
         return image;
     }
 
-    private static ArabicText Label(GameObject element, string text, float size, TextAnchor alignment, Color color)
+    private static ArabicText Label(GameObject element, string text, float size, TextAnchor alignment, Color color) =>
+        Label<ArabicText>(element, text, size, alignment, color);
+
+    private static T Label<T>(GameObject element, string text, float size, TextAnchor alignment, Color color) where T : Text, new()
     {
-        var label = element.AddComponent<ArabicText>();
+        var label = element.AddComponent<T>();
         label.text = text;
         label.fontSize = size;
         label.alignment = alignment;

@@ -5,7 +5,8 @@ namespace Lumenway.Game.UI;
 
 /// <summary>
 /// The desktop's ways into the menu: Space or Enter on the start screen start, Esc is the menu
-/// button, the window losing focus pauses a game in play, and closing the game keeps a beaten best score.
+/// button, S shares the game on the game-over panel, the window losing focus pauses a game in play,
+/// and closing the game keeps a beaten best score.
 /// </summary>
 public sealed class MenuDesktopBehavior : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class MenuDesktopBehavior : Behaviour
             Menu.OnStartButtonClick();
         else if (Input.GetKeyDown(Key.Escape) && Menu.MenuButton.interactable)
             Menu.OnMenuButtonClick();
+        else if (Input.GetKeyDown(Key.S))
+            Menu.ShareButton.Share();
     }
 
     private void OnPauseRequested()

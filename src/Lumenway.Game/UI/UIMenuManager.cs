@@ -57,6 +57,15 @@ public sealed class UIMenuManager : Behaviour
     public CanvasGroup GameOverCanvasGroup = null!;
     private bool CreditCanvasOut;
 
+    /// <summary>Starts the day's journey, beside the start button.</summary>
+    public Button DailyButton = null!;
+
+    /// <summary>On the game-over panel of a day's journey or a new best: writes the game's replay to the player's files.</summary>
+    public ShareButtonBehavior ShareButton = null!;
+
+    /// <summary>Under the running score while a ghost races: the days its run reached.</summary>
+    public Text GhostDaysText = null!;
+
     private bool started;
     private bool startRequested;
 
@@ -75,6 +84,13 @@ public sealed class UIMenuManager : Behaviour
         AdvertisingService.Find()?.PrepareInterstitial();
         SetInteractable(false, RestartButton);
         started = true;
+        // A day's journey is never in Zen mode and begins as soon as its level is there.
+        if (DailyJourney.IsOn)
+        {
+            if (LevelManager.access is { } level)
+                level.Zenmode = false;
+            startRequested = true;
+        }
     }
 
     // A start asked for before every object of the scene had started is pressed once they all have.
@@ -126,7 +142,7 @@ public sealed class UIMenuManager : Behaviour
         EventDispatcher.access?.sendMassage("LevelStart", []);
         menuState = MenuState.Pause;
         LineTransitToPause();
-        SetInteractable(false, StartButton, CDButton, ZenmodeButton, SwitchSceneButton);
+        SetInteractable(false, StartButton, DailyButton, CDButton, ZenmodeButton, SwitchSceneButton);
         SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton);
         SlideX(CurrentScoreText, CurrentScoreShownX, 0.5f);
         if (LevelManager.access is { Zenmode: false } && Prefs.GetInt("PassedTutorial") == 0)
@@ -135,6 +151,7 @@ public sealed class UIMenuManager : Behaviour
             TutorialText.PlayTutorial();
         }
         StartButton.GetComponent<CanvasGroup>()?.Fade(0, 0.5f);
+        DailyButton.GetComponent<CanvasGroup>()?.Fade(0, 0.5f);
         SlideY(HighestScoreText, BestScoreHiddenY, 0.5f);
         SlideOptionsOut(MusicButton, SFXButton, ResetTutorialButton, QuitButton);
         CloseCredits();
@@ -143,6 +160,27 @@ public sealed class UIMenuManager : Behaviour
         SlideX(CDButton, AlbumAsideX, 1.5f).SetId(DisableItemsId).OnComplete(() => CDButton.gameObject.SetActive(false));
         SlideX(SwitchSceneButton, HiddenRightX, 1.5f).SetId(DisableItemsId).OnComplete(() => SwitchSceneButton.gameObject.SetActive(false));
     }
+
+    /// <summary>Loads the level again as today's journey, which starts at once.</summary>
+    public void OnDailyButtonClick()
+    {
+        if (menuState is not (MenuState.Main or MenuState.Dropped))
+            return;
+        PlayButtonSound("button3");
+        SetInteractable(false, StartButton, DailyButton);
+        DailyJourney.Request(DailyJourney.Today);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    /// <summary>Shows the days a racing ghost's run reached under the player's own.</summary>
+    public void ShowGhostDays(float days)
+    {
+        GhostDaysText.text = GhostDaysLine(JourneyDays.Format(days));
+        GhostDaysText.gameObject.SetActive(true);
+    }
+
+    // "The ghost : N days".
+    public static string GhostDaysLine(string number) => "الشبح   : " + number + " يوم ";
 
     public void OnMusicButtonClick()
     {
@@ -184,6 +222,9 @@ public sealed class UIMenuManager : Behaviour
     {
         PlayButtonSound("button3");
         StoreBestScore();
+        // A day's journey starts again as the same day's.
+        if (DailyJourney.Date is { } date)
+            DailyJourney.Request(date);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -247,7 +288,11 @@ public sealed class UIMenuManager : Behaviour
     /// <summary>Stores the day count as the best score when it beats it, outside Zen mode (restart, closing the game).</summary>
     public void StoreBestScore()
     {
-        if (LevelManager.access is { Zenmode: false } && SeasonManager.access is { } calendar)
+        if (LevelManager.access is not { Zenmode: false } level || SeasonManager.access is not { } calendar)
+            return;
+        if (DailyJourney.IsOn)
+            DailyJourney.StoreIfBeaten(level.MapName, calendar.day);
+        else
             JourneyDays.StoreIfBeaten(calendar.day);
     }
 

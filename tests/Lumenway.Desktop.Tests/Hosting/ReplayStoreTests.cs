@@ -45,8 +45,8 @@ public sealed class ReplayStoreTests : IDisposable
         File.WriteAllBytes(In("best-Earth.json"), BadText.Into(written.Replace("\"Earth\"", $"\"Ea{BadText.Marker}rth\"", StringComparison.Ordinal), bad));
         var store = new ReplayStore(folder, () => 30);
 
-        Assert.Null(store.BestPathOf("Earth"));
-        Assert.Null(store.BestPathOf("Earth"));
+        Assert.Null(store.BestOf("Earth", null));
+        Assert.Null(store.BestOf("Earth", null));
         store.Keep(new Replay { Map = "Earth", Day = 31 });
         store.Finish();
 
@@ -62,7 +62,7 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.True(ReplayFiles.Save(In("best-Earth.json"), new Replay { Map = "Earth", Day = 12 }));
         var store = new ReplayStore(folder, () => 18);
 
-        Assert.Null(store.BestPathOf("Earth"));
+        Assert.Null(store.BestOf("Earth", null));
         store.Keep(new Replay { Map = "Earth", Day = 15 });
         store.Keep(new Replay { Map = "MBE", Day = 16 });
         store.Finish();
@@ -79,7 +79,7 @@ public sealed class ReplayStoreTests : IDisposable
     public void ABetterBestKeptByAnotherWindowMeanwhileStays()
     {
         var store = new ReplayStore(folder, () => 0);
-        Assert.Null(store.BestPathOf("Earth"));
+        Assert.Null(store.BestOf("Earth", null));
         Assert.True(ReplayFiles.Save(In("best-Earth.json"), new Replay { Map = "Earth", Day = 30 }));
 
         store.Keep(new Replay { Map = "Earth", Day = 10 });
@@ -101,7 +101,7 @@ public sealed class ReplayStoreTests : IDisposable
         File.WriteAllText(othersLive, "{");
         try
         {
-            new ReplayStore(folder, () => 0).BestPathOf("Earth");
+            new ReplayStore(folder, () => 0).BestOf("Earth", null);
 
             Assert.Equal([othersLive], Directory.GetFiles(folder));
         }
