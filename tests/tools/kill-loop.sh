@@ -58,11 +58,11 @@ for ((w = 0; w < parallel; w++)); do
 done
 wait
 
-good=0 absent=0 said=0 bad=0
+good=0 none=0 absent=0 said=0 bad=0
 for home in "$work"/w*; do
   while read -r i signal played best; do
     if [ "$played" = none ] || ! python3 -c 'import sys; sys.exit(0 if abs(float(sys.argv[1]) - float(sys.argv[2])) < 1e-3 else 1)' "$played" "$best"; then
-      if python3 -c 'import sys; sys.exit(0 if float(sys.argv[1]) <= 0 else 1)' "$best"; then good=$((good + 1)); continue; fi
+      if python3 -c 'import sys; sys.exit(0 if float(sys.argv[1]) <= 0 else 1)' "$best"; then none=$((none + 1)); continue; fi
       absent=$((absent + 1))
       next=$home/launch-$((i + 1)).log
       [ -e "$next" ] || next=$home/launch-last.log
@@ -74,5 +74,5 @@ for home in "$work"/w*; do
 done
 stray=$(find "$work"/w* -name '*.tmp' ! -newer "$work/start" | wc -l)
 left=$(find "$work"/w* -name '*.tmp' | wc -l)
-echo "kills: $kills, best replay plays to the stored best: $good, absent: $absent (said: $said), wrong: $bad, temporary files older than the run: $stray, left at the end: $left"
+echo "kills: $kills, no best stored yet: $none, best replay plays to the stored best: $good, absent: $absent (said: $said), wrong: $bad, temporary files older than the run: $stray, left at the end: $left"
 [ "$bad" -eq 0 ] && [ "$left" -eq 0 ]
