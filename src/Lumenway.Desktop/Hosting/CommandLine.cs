@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lumenway.Engine;
+using Lumenway.Game.UI;
 using Lumenway.Game.Core;
 
 namespace Lumenway.Desktop.Hosting;
@@ -40,6 +41,7 @@ internal static class CommandLine
           --contact-sheet DIR   write contact sheets of the generated art and exit
           --fullscreen          start in full screen
           --fps-cap N           frames per second at most in the window (0: no limit; default: the game's 60)
+          --lang ar|en          the language of this run (Arabic or English), not stored
           --help                show this text
         """;
 
@@ -76,6 +78,7 @@ internal static class CommandLine
         ["--resources"] = (o, v) => o with { ResourcesPath = NonEmpty("--resources", v) },
         ["--contact-sheet"] = (o, v) => o with { ContactSheetDirectory = NonEmpty("--contact-sheet", v) },
         ["--fps-cap"] = (o, v) => o with { FpsCap = NonNegativeInt("--fps-cap", v) },
+        ["--lang"] = (o, v) => o with { Language = LanguageOf(v) },
     };
 
     /// <summary>Reads the arguments; on failure the error says what is wrong in one line.</summary>
@@ -230,6 +233,13 @@ internal static class CommandLine
             throw new OptionException("--keys: " + problem.Message);
         }
     }
+
+    private static Language LanguageOf(string value) => value switch
+    {
+        "ar" => Language.Arabic,
+        "en" => Language.English,
+        _ => throw new OptionException($"--lang needs ar or en, not \"{value}\"."),
+    };
 
     private static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a value.") : value;

@@ -4,6 +4,7 @@ using Lumenway.Game.Autoplay;
 using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
 using Lumenway.Game.Scenes;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Desktop.Hosting;
 
@@ -73,6 +74,7 @@ internal sealed class GameSession
         if (recordsRun)
             recording = Recorder(ref prefs, ref source, keepsGames: false);
         EngineState.Reset(Seed, prefs);
+        Texts.UseForRun(options.Language);
         replayed?.Start?.Resume();
         Input.Source = source;
         DailyJourney.PlayEveryLevel(replayed?.Daily ?? options.Daily);

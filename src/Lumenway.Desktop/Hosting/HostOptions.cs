@@ -67,6 +67,9 @@ internal sealed record HostOptions
     /// <summary>The folder of the player's own resources; none uses the default folder when it exists.</summary>
     public string? ResourcesPath { get; init; }
 
+    /// <summary>The language of this run; none keeps the stored one.</summary>
+    public Lumenway.Game.UI.Language? Language { get; init; }
+
     public bool ListResources { get; init; }
 
     public string? ContactSheetDirectory { get; init; }

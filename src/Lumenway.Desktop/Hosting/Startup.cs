@@ -51,14 +51,7 @@ internal static class Startup
     public static string DefaultOverrideFolder() => Path.Combine(DataFolder(), OverrideFolderName);
 
     /// <summary>The game's data folder: $XDG_DATA_HOME/lumenway or ~/.local/share/lumenway.</summary>
-    public static string DataFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) ? xdg
-            : OperatingSystem.IsLinux() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(root, "lumenway");
-    }
+    public static string DataFolder() => GameFolders.Data ?? "lumenway";
 
     /// <summary>
     /// Says, before the run, an output it may not write: one that is there and is not a regular file (a link,

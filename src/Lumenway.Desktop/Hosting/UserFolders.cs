@@ -61,7 +61,7 @@ internal static class UserFolders
     }
 
     private static string ConfigFolder(Func<string, string?> environment, string home) =>
-        environment("XDG_CONFIG_HOME") is { } config && config.StartsWith('/') ? config : Path.Combine(home, ".config");
+        Lumenway.Engine.GameFolders.Root("XDG_CONFIG_HOME", ".config", environment, home) ?? ".config";
 
     private static string? ReadUserDirs(string configFolder)
     {

@@ -1,8 +1,8 @@
 namespace Lumenway.Engine;
 
 /// <summary>
-/// Small stored settings by key; an absent key reads as 0. A value of the other kind reads as what it
-/// soundly is: a whole number is also a float (a best stored as one is a best), a whole float an int.
+/// Small stored settings by key; an absent key reads as 0. A whole number is also a float (a best
+/// stored as one is a best); a float is no whole number, so it reads as missing where one is asked.
 /// </summary>
 public static class Prefs
 {
@@ -10,7 +10,7 @@ public static class Prefs
     public static IPrefsStore Store { get; set; } = new MemoryPrefsStore();
 
     public static int GetInt(string key, int defaultValue = 0) =>
-        Store.TryGet(key, out var v) && double.IsInteger(v.Number) && v.Number is >= int.MinValue and <= int.MaxValue ? (int)v.Number : defaultValue;
+        Store.TryGet(key, out var v) && !v.IsFloat ? (int)v.Number : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0) =>
         Store.TryGet(key, out var v) ? (float)v.Number : defaultValue;

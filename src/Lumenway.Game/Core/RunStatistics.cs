@@ -6,6 +6,7 @@ namespace Lumenway.Game.Core;
 /// </summary>
 public static class RunStatistics
 {
+    public static int jumps;
     public static int beansSpawned;
     public static int beansCaught;
     public static int beansPassed;
@@ -34,6 +35,7 @@ public static class RunStatistics
     /// <summary>Every count back to zero, for a new run.</summary>
     public static void Reset()
     {
+        jumps = 0;
         beansSpawned = beansCaught = beansPassed = 0;
         blackiesCreated = blackiesMerged = blackiesKilled = bulletsFired = 0;
         gameOvers = reloads = demosStarted = 0;
@@ -47,6 +49,7 @@ public static class RunStatistics
     /// <summary>Adds every count to a run report under its own name.</summary>
     public static void Report(IDictionary<string, object?> values)
     {
+        values[nameof(jumps)] = jumps;
         values[nameof(beansSpawned)] = beansSpawned;
         values[nameof(beansCaught)] = beansCaught;
         values[nameof(beansPassed)] = beansPassed;

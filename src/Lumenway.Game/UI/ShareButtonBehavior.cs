@@ -49,8 +49,7 @@ public sealed class ShareButtonBehavior : Behaviour
         MusicManager.access?.PlaySoundEffect("button3", Vector3.Zero, ButtonVolume, 1, 0);
         button.interactable = false;
         string? path = RunSharing.Share();
-        // "The journey was kept in", or "the journey could not be kept".
-        Note.text = path is null ? "تعذر حفظ الرحلة" : "حفظت الرحلة في";
+        Note.text = Texts.Line(path is null ? TextId.ShareFailed : TextId.ShareKept);
         Where.text = path is null ? "" : FolderOverName(path);
         Notes.SetActive(true);
         LevelManager.access?.HoldReload(NoteSeconds);

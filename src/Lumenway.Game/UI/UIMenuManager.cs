@@ -42,6 +42,8 @@ public sealed class UIMenuManager : Behaviour
     public Button ResetTutorialButton = null!;
     public Button RestartButton = null!;
     public Button QuitButton = null!;
+    public Button SettingsButton = null!;
+    public SettingsPanelBehavior SettingsPanel = null!;
     public Button CreditButton = null!;
     public Button CDButton = null!;
     public Button ZenmodeButton = null!;
@@ -81,6 +83,7 @@ public sealed class UIMenuManager : Behaviour
         events?.getEventHandler("GameOver", GameOver, -1);
         StartSplashImage.Fade(0, SplashFadeSeconds).OnComplete(() => StartSplashImage.gameObject.SetActive(false));
         Tweens.DefaultIgnoreTimeScale = true;
+        EventSystem.rightToLeft = Texts.RightToLeft;
         AdvertisingService.Find()?.PrepareInterstitial();
         SetInteractable(false, RestartButton);
         started = true;
@@ -141,9 +144,11 @@ public sealed class UIMenuManager : Behaviour
             return;
         EventDispatcher.access?.sendMassage("LevelStart", []);
         menuState = MenuState.Pause;
+        EventSystem.ClearFocus();
+        SettingsPanel.Close();
         LineTransitToPause();
         SetInteractable(false, StartButton, DailyButton, CDButton, ZenmodeButton, SwitchSceneButton);
-        SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton);
+        SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton, SettingsButton);
         SlideX(CurrentScoreText, CurrentScoreShownX, 0.5f);
         if (LevelManager.access is { Zenmode: false } && Prefs.GetInt("PassedTutorial") == 0)
         {
@@ -153,7 +158,7 @@ public sealed class UIMenuManager : Behaviour
         StartButton.GetComponent<CanvasGroup>()?.Fade(0, 0.5f);
         DailyButton.GetComponent<CanvasGroup>()?.Fade(0, 0.5f);
         SlideY(HighestScoreText, BestScoreHiddenY, 0.5f);
-        SlideOptionsOut(MusicButton, SFXButton, ResetTutorialButton, QuitButton);
+        SlideOptionsOut();
         CloseCredits();
         SlideX(CreditButton, HiddenRightX, 1.5f).SetId(DisableItemsId).OnComplete(HideOptionMenu);
         SlideX(ZenmodeButton, ZenAsideX, 1.5f).SetId(DisableItemsId).OnComplete(() => ZenmodeButton.gameObject.SetActive(false));
@@ -180,7 +185,7 @@ public sealed class UIMenuManager : Behaviour
     }
 
     // "The ghost : N days".
-    public static string GhostDaysLine(string number) => "الشبح   : " + number + " يوم ";
+    public static string GhostDaysLine(string number) => Texts.Days(TextId.GhostDays, TextId.GhostDaysOne, number);
 
     public void OnMusicButtonClick()
     {
@@ -228,6 +233,8 @@ public sealed class UIMenuManager : Behaviour
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
+    public void OnSettingsButtonClick() => SettingsPanel.Open();
+
     public void OnQuitButtonClick()
     {
         PlayButtonSound("button3");
@@ -260,6 +267,11 @@ public sealed class UIMenuManager : Behaviour
     /// <summary>On "UIReturn", a tap on the play area: starts from the closed start screen, closes the credits or the dropped menu.</summary>
     public void UIReturn(object?[] args)
     {
+        if (SettingsPanel.IsOpen)
+        {
+            SettingsPanel.Close();
+            return;
+        }
         switch (menuState)
         {
             case MenuState.Main:
@@ -280,6 +292,7 @@ public sealed class UIMenuManager : Behaviour
         GameOverCanvasGroup.Fade(1, GameOverFadeSeconds).SetEase(Ease.InOutSine);
         Tweens.Kill(TutorialTextBehavior.TweenId);
         TutorialText.gameObject.SetActive(false);
+        SettingsPanel.Close();
         if (menuState == MenuState.Resume)
             ResumeLevel();
         SetInteractable(false, MenuButton);
@@ -319,11 +332,12 @@ public sealed class UIMenuManager : Behaviour
         OptionMenu.SetActive(true);
         TurnMenuButton(OpenDegrees, 2);
         menuState = MenuState.Dropped;
-        SetInteractable(true, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton);
+        SetInteractable(true, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton, SettingsButton);
         SetInteractable(false, ZenmodeButton);
         SlideX(MusicButton, ShownX, 0.5f);
         SlideX(SFXButton, ShownX, 0.75f);
         SlideX(ResetTutorialButton, ShownX, 1);
+        SlideX(SettingsButton, ShownX, 1.1f);
         SlideX(QuitButton, ShownX, 1.25f);
         SlideX(CreditButton, 0, 1.5f);
         SlideX(ZenmodeButton, ZenAsideX, 1.5f);
@@ -333,9 +347,9 @@ public sealed class UIMenuManager : Behaviour
     {
         TurnMenuButton(0, 1.5f);
         menuState = MenuState.Main;
-        SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton);
+        SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton, SettingsButton);
         SetInteractable(true, ZenmodeButton);
-        SlideOptionsOut(MusicButton, SFXButton, ResetTutorialButton, QuitButton);
+        SlideOptionsOut();
         CloseCredits();
         SlideX(CreditButton, HiddenRightX, 1.5f).SetId(DisableItemsId).OnComplete(HideOptionMenu);
         SlideX(ZenmodeButton, 0, 1.5f);
@@ -348,23 +362,27 @@ public sealed class UIMenuManager : Behaviour
         Tweens.Complete(DisableItemsId);
         OptionMenu.SetActive(true);
         menuState = MenuState.Resume;
-        SetInteractable(true, MusicButton, SFXButton, RestartButton);
+        SetInteractable(true, MusicButton, SFXButton, RestartButton, SettingsButton);
         LineTransitToResume();
         SlideY(HighestScoreText, BestScoreShownY, 0.5f);
         SlideX(MusicButton, ShownX, 0.5f);
         SlideX(SFXButton, ShownX, 0.75f);
         SlideX(RestartButton, ShownX, 1);
+        SlideX(SettingsButton, ShownX, 1.1f);
     }
 
     private void ResumeLevel()
     {
         LevelManager.access?.GameResume();
         menuState = MenuState.Pause;
-        SetInteractable(false, MusicButton, SFXButton, RestartButton);
+        EventSystem.ClearFocus();
+        SettingsPanel.Close();
+        SetInteractable(false, MusicButton, SFXButton, RestartButton, SettingsButton);
         LineTransitToPause();
         SlideY(HighestScoreText, BestScoreHiddenY, 0.5f);
         SlideX(MusicButton, HiddenLeftX, 0.5f);
         SlideX(SFXButton, HiddenLeftX, 0.75f);
+        SlideX(SettingsButton, HiddenLeftX, 0.9f);
         SlideX(RestartButton, HiddenLeftX, 1).SetId(DisableItemsId).OnComplete(HideOptionMenu);
     }
 
@@ -376,12 +394,13 @@ public sealed class UIMenuManager : Behaviour
         creditCanvasGroup.transform.ScaleTo(0, PanelSeconds).SetEase(Ease.OutBack);
     }
 
-    private void SlideOptionsOut(Button music, Button effects, Button tutorial, Button quit)
+    private void SlideOptionsOut()
     {
-        SlideX(music, HiddenLeftX, 0.5f);
-        SlideX(effects, HiddenLeftX, 0.75f);
-        SlideX(tutorial, HiddenLeftX, 1);
-        SlideX(quit, HiddenLeftX, 1.25f);
+        SlideX(MusicButton, HiddenLeftX, 0.5f);
+        SlideX(SFXButton, HiddenLeftX, 0.75f);
+        SlideX(ResetTutorialButton, HiddenLeftX, 1);
+        SlideX(SettingsButton, HiddenLeftX, 1.1f);
+        SlideX(QuitButton, HiddenLeftX, 1.25f);
     }
 
     private void HideOptionMenu() => OptionMenu.SetActive(false);

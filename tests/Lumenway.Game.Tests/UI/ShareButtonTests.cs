@@ -1,6 +1,7 @@
 using Lumenway.Engine;
 using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Game.Tests.UI;
 
@@ -27,7 +28,7 @@ public sealed class ShareButtonTests : IDisposable
 
         scene.Press(Key.S);
 
-        Assert.Equal("تعذر حفظ الرحلة", scene.Menu.ShareButton.Note.text);
+        Assert.Equal(ArabicLines.Table[TextId.ShareFailed], scene.Menu.ShareButton.Note.text);
         Assert.Equal("", scene.Menu.ShareButton.Where.text);
     }
 
