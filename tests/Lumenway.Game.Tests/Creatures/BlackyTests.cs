@@ -58,6 +58,27 @@ public sealed class BlackyTests
         Assert.Equal(1.5f, blacky.transform.localScale.X, 2);
     }
 
+    // The size spring overshoots far below zero going from 5.5 to 1; no frame may draw it inside out.
+    [Fact]
+    public void AShrinkingBlackyNeverDrawsWithANegativeSize()
+    {
+        var blacky = Spawns.Creature<ChaseBlackyBehavior>(EarthChaser, FarSide());
+        play.Driver.Step();
+        blacky.AddLevel(9);
+        play.RunSeconds(1);
+        blacky.Damage(9);
+
+        float smallest = float.MaxValue;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            play.Driver.Step();
+            smallest = MathF.Min(smallest, MathF.Min(blacky.transform.localScale.X, blacky.transform.localScale.Y));
+        }
+
+        Assert.True(smallest >= 0, $"smallest drawn size {smallest}");
+        Assert.Equal(1f, blacky.transform.localScale.X, 2);
+    }
+
     [Fact]
     public void AYoungerChaserMergesIntoTheOlderAndItGrows()
     {
