@@ -57,6 +57,7 @@ public sealed class BeanManager : Behaviour
 
     public static BeanManager? access;
 
+    public string beanPath = "";
     public float angleInterval = 5;
     public float CurrentCoverAngle;
     public int LastAirOrGround;
@@ -65,13 +66,12 @@ public sealed class BeanManager : Behaviour
     public List<float> intervalCenters = new();
 
     private readonly Dictionary<Type, Template?> beanTemplates = new();
-    private string? mapName;
 
     protected override void Awake() => access = this;
 
     protected override void Start()
     {
-        mapName = LevelManager.access?.MapName;
+        beanPath = BeanPaths.Bean(LevelManager.access?.MapName);
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
     }
 
@@ -331,7 +331,7 @@ public sealed class BeanManager : Behaviour
     private Template? BeanTemplate(Type kind)
     {
         if (!beanTemplates.TryGetValue(kind, out var template))
-            beanTemplates[kind] = template = Resources.Load<Template>(BeanPaths.Bean(mapName, kind));
+            beanTemplates[kind] = template = Resources.Load<Template>(BeanPaths.Bean(beanPath, kind));
         return template;
     }
 }
