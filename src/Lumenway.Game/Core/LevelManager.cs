@@ -1,5 +1,6 @@
 using Lumenway.Engine;
 using Lumenway.Game.Audio;
+using Lumenway.Game.Autoplay;
 
 namespace Lumenway.Game.Core;
 
@@ -7,14 +8,21 @@ namespace Lumenway.Game.Core;
 public sealed class LevelManager : Behaviour
 {
     private const float ReloadDelaySeconds = 3;
+    // The panel stands this long before a press may cut the wait short, so a press meant for play is not taken.
+    private const float RetryAfterSeconds = 1;
     private const string HighscoreKey = "highscore";
 
     public static LevelManager? access;
+
+    /// <summary>Set by a press on the game-over panel: the next level loaded starts without the start screen waiting. Outlives the scene.</summary>
+    public static bool startNextAtOnce;
 
     public string MapName = "Earth";
     public bool hasLevelStarted;
     public bool hasGameOver;
     public bool Zenmode;
+
+    private float gameOverSeconds;
 
     protected override void Awake()
     {
@@ -29,6 +37,12 @@ public sealed class LevelManager : Behaviour
         ads?.ShowBanner();
         ads?.PrepareInterstitial();
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
+    }
+
+    protected override void Update()
+    {
+        if (hasGameOver)
+            CheckQuickRetry();
     }
 
     public void LevelStart(object?[] args) => hasLevelStarted = true;
@@ -65,6 +79,27 @@ public sealed class LevelManager : Behaviour
         RunStatistics.reloads++;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
+
+    /// <summary>Takes the pending quick retry, if any: true once, for the level that loaded after it.</summary>
+    public static bool TakeStartAtOnce()
+    {
+        bool pending = startNextAtOnce;
+        startNextAtOnce = false;
+        return pending;
+    }
+
+    // A demo ends on any press instead; its game over is nobody's to retry.
+    private void CheckQuickRetry()
+    {
+        gameOverSeconds += Time.deltaTime;
+        if (gameOverSeconds < RetryAfterSeconds || DemoGame.IsPlaying || !OneButtonPressed())
+            return;
+        startNextAtOnce = true;
+        CancelInvoke(ReloadScene);
+        ReloadScene();
+    }
+
+    private static bool OneButtonPressed() => Input.GetKeyDown(Key.Space) || Input.GetMouseButtonDown(0);
 
     private static void StoreHighscore()
     {

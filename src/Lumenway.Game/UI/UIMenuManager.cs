@@ -75,6 +75,8 @@ public sealed class UIMenuManager : Behaviour
         AdvertisingService.Find()?.PrepareInterstitial();
         SetInteractable(false, RestartButton);
         started = true;
+        // A retry asked on the last game's panel starts this one as soon as every object has started.
+        startRequested |= LevelManager.TakeStartAtOnce();
     }
 
     // A start asked for before every object of the scene had started is pressed once they all have.
