@@ -153,6 +153,32 @@ public sealed class BlackyTests
         Assert.Equal(1, RunStatistics.bulletsFired);
     }
 
+    // The tell grows over the last four units before the shot; it neither delays the shot nor adds one.
+    [Theory]
+    [InlineData(15f, 0f)]
+    [InlineData(12f, 0.5f)]
+    [InlineData(10.5f, 0.875f)]
+    public void AShooterGlowsAsThePlayerNearsAndStillShootsAtTenUnits(float distance, float tell)
+    {
+        play.Player.speedAngle = 0;
+        var player = play.Player.transform.position;
+        var shooter = Spawns.Creature<MBEWanderBlackyBehavior>("Object/Blacky/MBE/WanderBlacky", player + new Vector3(0, distance, 0));
+        play.Driver.RunFrames(2);
+        // Held in place: only the watch for the player goes on.
+        shooter.StopAllRoutines();
+        shooter.StartCheckPlayerDist();
+        play.Driver.RunFrames(2);
+
+        var glow = shooter.transform.Find(MBEWanderBlackyBehavior.TellName)!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(tell, glow.color.a / 0.9f, 2);
+        Assert.Equal(1 + 0.35f * tell * tell, shooter.sp!.transform.localScale.X, 2);
+        Assert.Equal(0, RunStatistics.bulletsFired);
+
+        shooter.transform.position = player + new Vector3(0, 9.9f, 0);
+        play.Driver.Step();
+        Assert.Equal(1, RunStatistics.bulletsFired);
+    }
+
     // Twenty units a frame: neither end of the frame's flight is near the player, the stretch between is.
     [Fact]
     public void AFastBulletHitsThePlayerItFliesThrough()
