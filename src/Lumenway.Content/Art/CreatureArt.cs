@@ -38,7 +38,7 @@ internal static class CreatureArt
         yield return Tail("Sprites/Earth/BlackyTail", 1f, 0.5f);
         yield return Tail("Sprites/MBE/BlackyTail", 1f, 0.45f);
         yield return Tail("Sprites/MBE/BlackyTailShadow", 0.45f, 1f);
-        yield return CommonArt.Round("Bullet", 0.9f, PixelsPerUnit, Bullet, "Sprites/MBE/");
+        yield return CommonArt.Round("Bullet", 1.1f, PixelsPerUnit, Bullet, "Sprites/MBE/");
     }
 
     private static void Whity(SKCanvas canvas, float radius)
@@ -258,9 +258,9 @@ internal static class CreatureArt
     {
         var c = CommonArt.Centre(radius);
         // A bright shot with a dark heart, large enough to track at a glance in the smallest window.
-        Glows.Soft(canvas, c, radius, new SKColor(214, 180, 255, 220), 1.6f);
-        Glows.SoftDisc(canvas, c, radius * 0.5f, radius * 0.06f, new SKColor(248, 244, 255));
-        Glows.SoftDisc(canvas, c, radius * 0.22f, radius * 0.08f, ink);
+        Glows.Soft(canvas, c, radius, new SKColor(214, 180, 255, 255), 1.3f);
+        Glows.SoftDisc(canvas, c, radius * 0.56f, radius * 0.06f, new SKColor(250, 246, 255));
+        Glows.SoftDisc(canvas, c, radius * 0.24f, radius * 0.08f, ink);
     }
 
     private static void Shaded(SKCanvas canvas, SKPoint centre, float radius, SKColor light, SKColor dark)
