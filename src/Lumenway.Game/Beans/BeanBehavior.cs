@@ -16,6 +16,9 @@ namespace Lumenway.Game.Beans;
 /// </summary>
 public class BeanBehavior : Behaviour, IReusable
 {
+    /// <summary>Sent on the level's bus as a passed bean starts to turn dark.</summary>
+    public const string TurnMessage = "BeanTurn";
+
     private const float ChaseSmoothTime = 0.1f;
     private const string BurstEffect = "BeanBurst";
     private const float BurstSeconds = 0.5f;
@@ -204,6 +207,7 @@ public class BeanBehavior : Behaviour, IReusable
             OnTurn();
         }
         MusicManager.access?.PlaySoundEffect(TurnSound, transform.position, TurnVolume, TurnPitch, 0);
+        EventDispatcher.access?.sendMassage(TurnMessage, []);
     }
 
     private void OnTurn()

@@ -38,6 +38,7 @@ public static class OverlayBuilder
     private static readonly Color Glass = new(0.07f, 0.05f, 0.17f, 0.6f);
     private static readonly Color Ink = new(0.16f, 0.1f, 0.3f, 1);
     private static readonly Color Light = new(1f, 0.97f, 0.9f, 1);
+    private static readonly Color Warning = new(1f, 0.84f, 0.9f, 1);
     private static readonly Color StartFace = new(1f, 0.9f, 0.7f, 1);
     private static readonly Color Dusk = new(0.05f, 0.04f, 0.13f, 1);
 
@@ -57,6 +58,7 @@ public static class OverlayBuilder
         menu.HighestScoreText = ScoreLine("HighestScoreText", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(300, 100), TextAnchor.MiddleCenter);
         menu.HighestScoreText.gameObject.AddComponent<HighestScoreTextBehavior>();
         menu.TutorialText = CreateTutorial(root);
+        CreateDangerLine(root);
 
         menu.StartButton = CreateStartButton(root, menu);
         menu.CDButton = CreateAlbumButton(root, menu);
@@ -84,6 +86,14 @@ public static class OverlayBuilder
         Label(tutorial, "", 24, TextAnchor.MiddleCenter, Light.WithAlpha(0)).lineSpacing = 1.3f;
         tutorial.SetActive(false);
         return tutorial.AddComponent<TutorialTextBehavior>();
+    }
+
+    // Above the tutorial line, so the two never cover each other.
+    private static void CreateDangerLine(Transform parent)
+    {
+        var line = Element("DangerLine", parent, Centre, Centre, new Vector2(0, 190), new Vector2(520, 110));
+        Label(line, "", 24, TextAnchor.MiddleCenter, Warning.WithAlpha(0)).lineSpacing = 1.3f;
+        line.AddComponent<DangerLineBehavior>();
     }
 
     private static Button CreateStartButton(Transform parent, UIMenuManager menu)

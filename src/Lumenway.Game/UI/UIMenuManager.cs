@@ -180,6 +180,7 @@ public sealed class UIMenuManager : Behaviour
     {
         PlayButtonSound("button3");
         Prefs.SetInt("PassedTutorial", 0);
+        Prefs.SetInt(DangerLineBehavior.SeenKey, 0);
     }
 
     public void OnRestartButtonClick()
