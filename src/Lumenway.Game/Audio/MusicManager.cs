@@ -84,6 +84,7 @@ public sealed class MusicManager : Behaviour
 
     // Effect paths by sound name, so the frequent bean and button sounds build no string each time.
     private readonly Dictionary<string, string> effectPaths = new(StringComparer.Ordinal);
+    private readonly MusicDuck duck = new();
 
     protected override void Awake()
     {
@@ -116,6 +117,8 @@ public sealed class MusicManager : Behaviour
         if (level == null || !level.hasLevelStarted)
             return;
         RunDownBeanStreak(Time.deltaTime);
+        if (duck.IsActive)
+            AudioListener.volume = MusicListenerVolume() * duck.Step(Time.deltaTime);
         if (BGMAudioSource != null)
             BGMAudioSource.GetSpectrumData(spectrumArray, 0, FFTWindow.Blackman);
         UpdateBands(Time.deltaTime);
@@ -161,6 +164,9 @@ public sealed class MusicManager : Behaviour
         BeanAudioSource.pitch = BeanPitch;
         BeanSoundContiniousTime = BeanStreakSeconds;
         BeanAudioSource.Play();
+        // The listener volume carries the music; the bean's own source ignores it.
+        duck.Trigger();
+        AudioListener.volume = MusicListenerVolume() * duck.Step(0);
     }
 
     /// <summary>Plays the clip at the path once on the music source, fading it in.</summary>
@@ -190,7 +196,7 @@ public sealed class MusicManager : Behaviour
         albumDic.TryGetValue(CurrentAlbum, out var title) ? title : CurrentAlbum;
 
     /// <summary>Applies the stored music mute to the listener volume.</summary>
-    public void CheckMusicSetting() => AudioListener.volume = Prefs.GetInt(MusicMutedKey) != 0 ? 0 : 1;
+    public void CheckMusicSetting() => AudioListener.volume = MusicListenerVolume();
 
     /// <summary>Toggles the music mute (through the listener volume) and stores it; any stored value but 0 reads as muted, as at the start.</summary>
     public void OnOffBGMusic()
@@ -199,6 +205,8 @@ public sealed class MusicManager : Behaviour
         AudioListener.volume = muted ? 1 : 0;
         Prefs.SetInt(MusicMutedKey, muted ? 0 : 1);
     }
+
+    private static float MusicListenerVolume() => Prefs.GetInt(MusicMutedKey) != 0 ? 0 : 1;
 
     /// <summary>Toggles the effects mute; it acts on the next sound.</summary>
     public void OnOffSFX() => Prefs.SetInt(EffectsMutedKey, Prefs.GetInt(EffectsMutedKey) != 1 ? 1 : 0);
