@@ -25,7 +25,7 @@ public sealed class MusicManager : Behaviour
 
     /// <summary>The sound effects the game plays.</summary>
     private static readonly string[] PlayedEffects =
-        ["bean4", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4"];
+        ["bean4", "pass", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4"];
 
     private const float BeanBasePitch = 1.5f;
     private const float BeanPitchStep = 0.1f;

@@ -17,6 +17,15 @@ internal static class EffectRecipes
         return sound.Finish(-1, 0.1);
     }
 
+    /// <summary>A soft low note that sags: a bean slipped by and will darken.</summary>
+    public static float[] Pass()
+    {
+        var sound = new EffectBuffer(0.35, "pass");
+        sound.Tone(0, 311, 1, 0.14, 0.012, 233, 0.16);
+        sound.Tone(0, 155.5, 0.35, 0.12, 0.012, 116.5, 0.16);
+        return sound.Finish(-8, 0.08);
+    }
+
     /// <summary>A dark swell: low beating tones and muffled noise growing, then let go.</summary>
     public static float[] Turn()
     {
