@@ -23,8 +23,8 @@ public class BeanBehavior : Behaviour, IReusable
     private const string BurstEffect = "BeanBurst";
     private const float BurstSeconds = 0.5f;
     private const string BeanSound = "bean4";
-    // Twice the old 0.3: with the music dipping under it, a catch stands about 6 dB over the loudest bar.
-    private const float BeanVolume = 0.6f;
+    // With the music dipping under it, a catch stands about 6 dB over the loudest bar of a song.
+    private const float BeanVolume = 0.64f;
     private const float TurnDelaySeconds = 1;
     private const float TurnFadeSeconds = 1;
     private const string TurnSound = "turn";

@@ -14,7 +14,7 @@ internal static class EffectRecipes
         sound.Tone(0, 452, 1, 0.16, 0.003, 440, 0.015);
         sound.Tone(0, 880, 0.42, 0.09);
         sound.Tone(0, 1320, 0.14, 0.05);
-        return sound.Finish(-1, 0.1);
+        return sound.Finish(-1.5, 0.1);
     }
 
     /// <summary>A soft low note that sags: a bean slipped by and will darken.</summary>
