@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
 # Installs what a fresh Debian machine lacks to build, run and test the game: the native
-# libraries of the window and audio, software GL for machines without a GPU, an Arabic font,
+# libraries of the window and audio, software GL for machines without a GPU, an Arabic and a Latin font,
 # a virtual display for the window checks and sox for listening to recordings.
 set -euo pipefail
 
 packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libx11-xcb1 libxext6 libxrender1 libxcursor1
-          libxrandr2 libxinerama1 libxi6 libxxf86vm1 libasound2 libpulse0 libfontconfig1 fonts-noto-core
+          libxrandr2 libxinerama1 libxi6 libxxf86vm1 libasound2 libpulse0 libfontconfig1 fonts-noto-core fonts-comfortaa
           xvfb xauth sox python3)
 
 missing=()

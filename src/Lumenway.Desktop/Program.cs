@@ -1,4 +1,6 @@
 using Lumenway.Desktop.Hosting;
+using Lumenway.Engine;
+using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
 
 namespace Lumenway.Desktop;
@@ -23,6 +25,8 @@ internal static class Program
         }
         if (Startup.Install(options) is { } exitCode)
             return exitCode;
+        if (options.VerifyPath is { } verified)
+            return ReplayVerifier.Run(verified, options.ReportPath);
         Replay? replay = null;
         if (options.ReplayPath is { } replayPath)
         {
@@ -31,9 +35,21 @@ internal static class Program
                 return CommandLine.UsageExitCode;
             options = options with { Scene = replay.Map, Seed = replay.Seed, Zen = replay.Zen };
         }
-        int buildIndex = Startup.SceneIndex(options.Scene, options.Autostart);
+        Replay? ghost = null;
+        if (options.GhostPath is { } ghostPath)
+        {
+            ghost = GhostRace.Load(ghostPath, options);
+            if (ghost is null)
+                return CommandLine.UsageExitCode;
+            options = GhostRace.OptionsFor(ghost, options);
+        }
+        // A day's journey starts in the first map, where it means something, and says its day's seed.
+        bool startsInMap = options.Autostart || options.Daily is not null;
+        int buildIndex = Startup.SceneIndex(options.Scene, startsInMap);
         if (buildIndex < 0)
             return CommandLine.UsageExitCode;
-        return options.Headless ? HeadlessRunner.Run(options, buildIndex, replay) : Window.WindowRunner.Run(options, buildIndex, replay);
+        if (options.Daily is { } day)
+            options = options with { Seed = DailyJourney.SeedFor(day, SceneManager.BuildList[buildIndex].Name) };
+        return options.Headless ? HeadlessRunner.Run(options, buildIndex, replay, ghost) : Window.WindowRunner.Run(options, buildIndex, replay, ghost);
     }
 }

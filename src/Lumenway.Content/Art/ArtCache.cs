@@ -46,15 +46,8 @@ internal sealed class ArtCache
     /// <summary>The user's cache folder: $XDG_CACHE_HOME/lumenway, else ~/.cache/lumenway.</summary>
     public static ArtCache ForUser()
     {
-        string? baseFolder = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrWhiteSpace(baseFolder) || !Path.IsPathRooted(baseFolder))
-        {
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home))
-                return None;
-            baseFolder = Path.Combine(home, ".cache");
-        }
-        return new ArtCache(Path.Combine(baseFolder, "lumenway", $"art-{ContentVersion}.{FormatVersion}"));
+        string? folder = GameFolders.Cache;
+        return folder is null ? None : new ArtCache(Path.Combine(folder, $"art-{ContentVersion}.{FormatVersion}"));
     }
 
     public string? Root => root;

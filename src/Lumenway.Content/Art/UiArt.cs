@@ -32,7 +32,11 @@ internal static class UiArt
         yield return Icon("Zen", Lotus);
         yield return Icon("Start", Play);
         yield return Icon("SwitchMap", SwitchMap);
+        yield return Icon("Settings", Gear);
+        yield return Icon("Minus", c => Bars(c, upright: false));
+        yield return Icon("Plus", c => Bars(c, upright: true));
         yield return Panel("Credits", 1000, 1240);
+        yield return Panel("Settings", 1000, 1620);
         yield return Panel("GameOver", 1000, 760);
         yield return ArtEntry.Sprite("Sprites/UI/Panels/Button", Button);
         yield return ArtEntry.Sprite("Sprites/UI/Panels/Focus", FocusRing);
@@ -54,6 +58,39 @@ internal static class UiArt
         using var pen = Pen();
         foreach (float y in (ReadOnlySpan<float>)[30, 50, 70])
             canvas.DrawLine(24, y, 76, y, pen);
+    }
+
+    /// <summary>A toothed wheel with a hole: the settings.</summary>
+    private static void Gear(SKCanvas canvas)
+    {
+        const int teeth = 8;
+        using var fill = Glows.Fill(white);
+        using var wheel = new SKPath();
+        for (int i = 0; i < teeth * 2; i++)
+        {
+            float a = i * MathF.PI / teeth;
+            float r = i % 2 == 0 ? 34 : 25;
+            float half = MathF.PI / teeth * 0.45f;
+            var first = new SKPoint(50 + r * MathF.Cos(a - half), 50 + r * MathF.Sin(a - half));
+            if (i == 0)
+                wheel.MoveTo(first);
+            else
+                wheel.LineTo(first);
+            wheel.LineTo(50 + r * MathF.Cos(a + half), 50 + r * MathF.Sin(a + half));
+        }
+        wheel.Close();
+        wheel.AddCircle(50, 50, 11, SKPathDirection.CounterClockwise);
+        wheel.FillType = SKPathFillType.EvenOdd;
+        canvas.DrawPath(wheel, fill);
+    }
+
+    /// <summary>A minus, or a plus with its upright bar.</summary>
+    private static void Bars(SKCanvas canvas, bool upright)
+    {
+        using var pen = Pen();
+        canvas.DrawLine(26, 50, 74, 50, pen);
+        if (upright)
+            canvas.DrawLine(50, 26, 50, 74, pen);
     }
 
     private static void Note(SKCanvas canvas)

@@ -1,8 +1,10 @@
 using System.Runtime.InteropServices;
 using Lumenway.Engine;
 using Lumenway.Game.Autoplay;
+using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
 using Lumenway.Game.Scenes;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Desktop.Hosting;
 
@@ -22,23 +24,36 @@ internal sealed class GameSession
     private readonly ReplayPlayer? replay;
     private readonly ReplayStore? store;
     private readonly LevelSeeds levelSeeds;
+    private readonly bool recordsRun;
     private ReplayRecorder? recording;
     private ReplayRecorder? keeper;
     private Scene? preparedScene;
     private bool ended;
+    private Replay? race;
+    private int? raceSeedAsked;
+    private int levelSeed;
+    private Replay? lastGame;
 
-    /// <summary>A session; a replay to play gives the input and the frame times, a store keeps the replay of every game.</summary>
-    public GameSession(HostOptions options, int seed, Replay? replay = null, ReplayStore? store = null)
+    /// <summary>
+    /// A session; a replay to play gives the input and the frame times, a store keeps the replay of every game,
+    /// a ghost races beside the player in the levels of its own world; a run recorded is kept in memory even with no file to write.
+    /// </summary>
+    public GameSession(HostOptions options, int seed, Replay? replay = null, ReplayStore? store = null, Replay? ghost = null, bool recordsRun = false)
     {
+        this.recordsRun = recordsRun || options.RecordInputPath is not null;
         this.options = options;
         Seed = seed;
         replayed = replay;
         this.replay = replay is null ? null : new ReplayPlayer(replay);
         this.store = store;
+        race = ghost;
         levelSeeds = new LevelSeeds(seed);
     }
 
     public int Seed { get; }
+
+    /// <summary>The run as recorded so far (with its day and trace), when it is recorded.</summary>
+    public Replay? Recorded => recording?.Snapshot();
 
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
@@ -54,12 +69,18 @@ internal sealed class GameSession
         IInputSource source = replay ?? PlayedBy(input);
         if (store is not null)
             keeper = Recorder(ref prefs, ref source, keepsGames: true);
-        if (options.RecordInputPath is not null)
+        if (recordsRun)
             recording = Recorder(ref prefs, ref source, keepsGames: false);
         EngineState.Reset(Seed, prefs);
+        Texts.UseForRun(options.Language);
         replayed?.Start?.Resume();
+        ThreatCues.offForRun = options.NoThreatCues;
         Input.Source = source;
-        recording?.Begin(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen);
+        DailyJourney.PlayEveryLevel(replayed?.Daily ?? options.Daily);
+        DailyJourney.Today = Today();
+        recording?.Begin(SceneManager.BuildList[buildIndex].Name, Seed, options.Zen, replayed?.Daily ?? options.Daily);
+        if (keeper is not null)
+            RunSharing.Writer = ShareLastGame;
         GameSetup.SceneBuilding += OnSceneBuilding;
         SceneManager.SceneLoaded += OnSceneLoaded;
         // Ctrl+C, a kill or the terminal closing ends the run like closing the window: settings saved, report written.
@@ -98,14 +119,25 @@ internal sealed class GameSession
     // A level's load begins a game of its own: its own seed, and its own kept replay from the settings, clocks and input as they are.
     private void OnSceneBuilding(Scene scene)
     {
-        int seed = Seed;
-        if (replayed is not { SeedsEachLevel: false })
-        {
-            seed = levelSeeds.Next();
-            Lumenway.Engine.Random.InitState(seed);
-        }
-        keeper?.Begin(scene.name, seed, options.Zen || DemoGame.RestoresZen);
+        DailyJourney.Today = Today();
+        levelSeed = LevelSeed(scene.name);
+        (raceSeedAsked, lastGame) = (null, null);
+        keeper?.Begin(scene.name, levelSeed, !DailyJourney.IsOn && (options.Zen || DemoGame.RestoresZen), DailyJourney.Date);
     }
+
+    // A day's journey takes its day's seed, a race asked for its ghost's; files before per-level seeds keep the session's for all.
+    private int LevelSeed(string map)
+    {
+        int? seed = DailyJourney.Date is { } day ? DailyJourney.SeedFor(day, map)
+            : raceSeedAsked ?? (replayed is { SeedsEachLevel: false } ? null : levelSeeds.Next());
+        if (seed is not { } chosen)
+            return Seed;
+        Lumenway.Engine.Random.InitState(chosen);
+        return chosen;
+    }
+
+    // A replay's daily button plays the day its run was played.
+    private DateOnly Today() => replayed?.Today ?? DateOnly.FromDateTime(DateTime.UtcNow);
 
     // Zen mode from the load, as after a demo in Zen mode: a replay whose game began so is in Zen mode where it was.
     private void OnSceneLoaded(Scene scene)
@@ -118,7 +150,9 @@ internal sealed class GameSession
     private IInputSource PlayedBy(IInputSource person)
     {
         var input = options.Autostart ? person : new AttractMode(person);
-        return options.Autoplay ? new Autoplayer(input) : input;
+        return options.Autoplay
+            ? new Autoplayer(input, options.AutoplaySight ?? AutoplaySight.All, (options.AutoplayReactionMs ?? 0) / 1000f)
+            : input;
     }
 
     /// <summary>Runs one frame (of the replay's time when one plays) and gives the seconds stepped; a failure is said once and the loop goes on.</summary>
@@ -142,9 +176,39 @@ internal sealed class GameSession
             Guarded("The replay's start", GameSetup.StartLevel);
         recording?.RecordFrame(seconds);
         if (keeper?.RecordFrame(seconds) is { } game)
+        {
             store?.Keep(game);
+            lastGame = game;
+        }
         return seconds;
     }
+
+    /// <summary>
+    /// Races the replay in the file from the start screen: its level loads again on its map with its seed (or as its
+    /// day's journey) and its path beside the player. Refused, said, in a game under way or a run recorded or played back.
+    /// </summary>
+    public void RaceFrom(string path)
+    {
+        string? problem = replay is not null || recording is not null ? "a run recorded or played back races nothing new"
+            : LevelManager.access is { hasLevelStarted: true, hasGameOver: false } ? "a ghost races from the start screen; end this journey first"
+            : null;
+        if (problem is not null)
+        {
+            Log.Error($"The replay \"{path}\" cannot be raced now: {problem}.");
+            return;
+        }
+        if (GhostRace.Load(path, new HostOptions()) is not { } ghost)
+            return;
+        race = ghost;
+        if (ghost.Daily is { } day)
+            DailyJourney.Request(day);
+        else
+            raceSeedAsked = ghost.Seed;
+        SceneManager.LoadScene(ghost.Map);
+    }
+
+    // The ended game's replay, to the player's files.
+    private string? ShareLastGame() => lastGame is null ? null : SharedRuns.Write(lastGame);
 
     /// <summary>
     /// Saves the settings, finishes the recording and writes the report (with the frame times of a window);
@@ -165,6 +229,7 @@ internal sealed class GameSession
         SceneManager.SceneLoaded -= OnSceneLoaded;
         keeper?.Dispose();
         recording?.Dispose();
+        RunSharing.Writer = null;
         store?.Finish();
         bool replayKept = options.RecordInputPath is not { } replayPath || ReplayFiles.Save(replayPath, recording!.Snapshot());
         bool recorded = replayKept && (options.RecordAudioPath is null || !AudioMixer.Shared.RecordingFailed);
@@ -198,8 +263,10 @@ internal sealed class GameSession
         preparedScene = scene;
         Guarded("The autostart", () =>
         {
-            if (store?.BestPathOf(scene.name) is { } best)
-                GameSetup.ShowGhost(best);
+            if (race is { } ghost && GhostRace.RacesIn(ghost, scene.name, levelSeed))
+                GameSetup.ShowGhost(ghost.Ghost, ghost.Day, asked: true);
+            else if (store?.BestOf(scene.name, DailyJourney.Date) is var (path, days))
+                GameSetup.ShowGhost(path, days);
             if (options.Autostart)
             {
                 GameSetup.StartLevel();

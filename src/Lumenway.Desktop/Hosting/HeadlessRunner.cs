@@ -13,9 +13,12 @@ internal static class HeadlessRunner
     private const int ScreenWidth = 540;
     private const int ScreenHeight = 960;
 
-    public static int Run(HostOptions options, int buildIndex, Replay? replay)
+    public static int Run(HostOptions options, int buildIndex, Replay? replay, Replay? ghost = null) =>
+        Play(new GameSession(options, options.Seed ?? DefaultSeed, replay, ghost: ghost), options, buildIndex);
+
+    /// <summary>Plays the session to its end; 0 when its outputs were written.</summary>
+    public static int Play(GameSession session, HostOptions options, int buildIndex)
     {
-        var session = new GameSession(options, options.Seed ?? DefaultSeed, replay);
         IPrefsStore prefs = options.SettingsPath is { } path ? new JsonFilePrefsStore(path) : new MemoryPrefsStore();
         Screen.SetWindowSize(ScreenWidth, ScreenHeight);
         session.Begin(buildIndex, prefs, ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));

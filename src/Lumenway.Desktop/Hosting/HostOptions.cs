@@ -34,11 +34,29 @@ internal sealed record HostOptions
     /// <summary>The planner presses the button, on the same input path as a person.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The autoplayer's reaction time in milliseconds; none reacts at once.</summary>
+    public int? AutoplayReactionMs { get; init; }
+
+    /// <summary>What the autoplayer sees; none sees all around the player.</summary>
+    public Lumenway.Game.Autoplay.AutoplaySight? AutoplaySight { get; init; }
+
+    /// <summary>No threat cues in this run, whatever the setting says.</summary>
+    public bool NoThreatCues { get; init; }
+
     /// <summary>Where to write the run's replay at the end.</summary>
     public string? RecordInputPath { get; init; }
 
     /// <summary>A replay to play back instead of any input; it also gives the scene, the seed, Zen mode and the frames.</summary>
     public string? ReplayPath { get; init; }
+
+    /// <summary>Every level is that day's journey (--daily: today's, UTC, or the date given).</summary>
+    public DateOnly? Daily { get; init; }
+
+    /// <summary>A replay whose path races beside the player as a ghost, on its map and seed.</summary>
+    public string? GhostPath { get; init; }
+
+    /// <summary>A replay to play headless and check against what it claims.</summary>
+    public string? VerifyPath { get; init; }
 
     public string? SettingsPath { get; init; }
 
@@ -53,6 +71,9 @@ internal sealed record HostOptions
 
     /// <summary>The folder of the player's own resources; none uses the default folder when it exists.</summary>
     public string? ResourcesPath { get; init; }
+
+    /// <summary>The language of this run; none keeps the stored one.</summary>
+    public Lumenway.Game.UI.Language? Language { get; init; }
 
     public bool ListResources { get; init; }
 

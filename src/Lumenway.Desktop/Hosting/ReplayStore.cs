@@ -6,7 +6,7 @@ namespace Lumenway.Desktop.Hosting;
 
 /// <summary>
 /// The replays of the games played in the window, under $XDG_DATA_HOME/lumenway/replays: the best run
-/// of each map and the last twenty others. A replay holds its game alone, from its level's load to its
+/// of each map, the best day's journey of the latest day played on each map, and the last twenty others. A replay holds its game alone, from its level's load to its
 /// game over. Files are written one after another away from the frames, so a long game's write never stalls play.
 /// </summary>
 internal sealed class ReplayStore(string folder)
@@ -14,28 +14,28 @@ internal sealed class ReplayStore(string folder)
     public const int KeptOthers = 20;
 
     private const string BestPrefix = "best-";
+    private const string DailyPrefix = "daily-";
     private const string GamePrefix = "game-";
     private const string Extension = ".json";
 
-    private readonly Dictionary<string, float> bestDays = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, GhostPath?> bestPaths = new(StringComparer.Ordinal);
+    // What is kept of each best file, by its name: enough to judge a new game against it and to race it.
+    private readonly Dictionary<string, KeptRun?> kept = new(StringComparer.Ordinal);
     private Task writing = Task.CompletedTask;
 
     /// <summary>The store in the user's data folder.</summary>
     public static ReplayStore Default() => new(Path.Combine(Startup.DataFolder(), "replays"));
 
     /// <summary>
-    /// Keeps the replay of a game just ended, which nothing changes any more: as its map's best when it beats
-    /// it, else among the last others. The file is written after those asked before.
+    /// Keeps the replay of a game just ended, which nothing changes any more: as its map's best (or, for a day's
+    /// journey, its day's best) when it beats it, else among the last others. The file is written after those asked before.
     /// </summary>
     public void Keep(Replay replay)
     {
-        string map = replay.Map;
-        LoadBest(map);
-        if (replay.Day > bestDays[map])
+        string name = BestName(replay.Map, replay.Daily);
+        if (Beats(replay, KeptRunOf(name)))
         {
-            (bestDays[map], bestPaths[map]) = (replay.Day, replay.Ghost);
-            Write(() => ReplayFiles.Save(Path.Combine(folder, BestPrefix + map + Extension), replay));
+            kept[name] = new KeptRun(replay.Day, replay.Ghost, replay.Daily);
+            Write(() => ReplayFiles.Save(Path.Combine(folder, name + Extension), replay));
             return;
         }
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
@@ -49,23 +49,34 @@ internal sealed class ReplayStore(string folder)
     /// <summary>Waits for the replays asked to be written.</summary>
     public void Finish() => writing.Wait();
 
-    /// <summary>The path of the map's best run, when one is kept.</summary>
-    public GhostPath? BestPathOf(string map)
+    /// <summary>The path and days of the map's best run (of that day's journeys, for a day), when one is kept.</summary>
+    public (GhostPath Path, float Days)? BestOf(string map, DateOnly? daily)
     {
-        LoadBest(map);
-        return bestPaths[map];
+        var run = KeptRunOf(BestName(map, daily));
+        return run is { Path: { } path } && run.Value.Daily == daily ? (path, run.Value.Day) : null;
+    }
+
+    private static string BestName(string map, DateOnly? daily) => (daily is null ? BestPrefix : DailyPrefix) + map;
+
+    // A day's best gives way to any game of a later day.
+    private static bool Beats(Replay replay, KeptRun? best)
+    {
+        if (best is not { } run)
+            return true;
+        if (replay.Daily is not { } day)
+            return replay.Day > run.Day;
+        return run.Daily is not { } keptDay || day > keptDay || (day == keptDay && replay.Day > run.Day);
     }
 
     private void Write(Action write) => writing = writing.ContinueWith(_ => write(), TaskScheduler.Default);
 
-    private void LoadBest(string map)
+    private KeptRun? KeptRunOf(string name)
     {
-        if (bestDays.ContainsKey(map))
-            return;
-        string path = Path.Combine(folder, BestPrefix + map + Extension);
+        if (kept.TryGetValue(name, out var run))
+            return run;
+        string path = Path.Combine(folder, name + Extension);
         var stored = File.Exists(path) ? ReplayFiles.Load(path) : null;
-        bestDays[map] = stored?.Day ?? float.NegativeInfinity;
-        bestPaths[map] = stored?.Ghost is { Radii.Count: > 1 } ghost ? ghost : null;
+        return kept[name] = stored is null ? null : new KeptRun(stored.Day, stored.Ghost is { Radii.Count: > 1 } ghost ? ghost : null, stored.Daily);
     }
 
     private void RemoveOldGames()
@@ -82,4 +93,6 @@ internal sealed class ReplayStore(string folder)
             Log.Warning($"Could not tidy the replays in \"{folder}\": {error.Message}");
         }
     }
+
+    private readonly record struct KeptRun(float Day, GhostPath? Path, DateOnly? Daily);
 }

@@ -15,7 +15,8 @@ internal static class Startup
     /// <summary>Providers and game installed; null when the run may go on, else the exit code.</summary>
     public static int? Install(HostOptions options)
     {
-        if (!OutputsCanBeWritten(options) || !InstallResources(options.ResourcesPath))
+        // A verification plays the game itself: the player's own resources could change what the run met.
+        if (!OutputsCanBeWritten(options) || !InstallResources(options.ResourcesPath, usesDefaultFolder: options.VerifyPath is null))
             return CommandLine.UsageExitCode;
         GameSetup.Install();
         if (options.ListResources)
@@ -46,14 +47,7 @@ internal static class Startup
     public static string DefaultOverrideFolder() => Path.Combine(DataFolder(), OverrideFolderName);
 
     /// <summary>The game's data folder: $XDG_DATA_HOME/lumenway or ~/.local/share/lumenway.</summary>
-    public static string DataFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) ? xdg
-            : OperatingSystem.IsLinux() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(root, "lumenway");
-    }
+    public static string DataFolder() => GameFolders.Data ?? "lumenway";
 
     /// <summary>Says, before the run, an output that names a folder or lies in a file, so a long run never ends unable to write it.</summary>
     private static bool OutputsCanBeWritten(HostOptions options)
@@ -80,10 +74,10 @@ internal static class Startup
         return true;
     }
 
-    private static bool InstallResources(string? overridePath)
+    private static bool InstallResources(string? overridePath, bool usesDefaultFolder)
     {
-        string folder = overridePath ?? DefaultOverrideFolder();
-        if (Directory.Exists(folder))
+        string? folder = overridePath ?? (usesDefaultFolder ? DefaultOverrideFolder() : null);
+        if (folder is not null && Directory.Exists(folder))
             Resources.AddProvider(OverrideResources.Create(folder));
         else if (overridePath is not null)
         {

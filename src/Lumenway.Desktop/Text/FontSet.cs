@@ -3,11 +3,11 @@ using SkiaSharp;
 
 namespace Lumenway.Desktop.Text;
 
-/// <summary>The fonts texts are set in: a Latin face and a face that covers Arabic, found among the system fonts.</summary>
+/// <summary>The fonts texts are set in: a rounded Latin face (fonts-comfortaa) and a face that covers Arabic, found among the system fonts.</summary>
 internal sealed class FontSet
 {
     private const char ArabicLetter = '\u0628';
-    private static readonly string[] latinFamilies = ["Noto Sans", "DejaVu Sans", "Liberation Sans"];
+    private static readonly string[] latinFamilies = ["Comfortaa", "Noto Sans", "DejaVu Sans", "Liberation Sans"];
     private static readonly string[] arabicFamilies = ["Noto Sans Arabic", "Noto Naskh Arabic", "Noto Kufi Arabic"];
 
     public FontSet()

@@ -28,7 +28,7 @@ internal readonly record struct TextKey(string Text, float PixelSize, int Layout
             width < NarrowestLayout ? 0 : (int)MathF.Ceiling(width),
             ColumnOf(text.alignment),
             text.bold,
-            text is ArabicText || ScriptRuns.StartsRightToLeft(text.text),
+            ScriptRuns.StartsRightToLeft(text.text),
             text.lineSpacing);
     }
 

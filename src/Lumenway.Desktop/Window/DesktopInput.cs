@@ -5,8 +5,11 @@ using Raylib_cs;
 namespace Lumenway.Desktop.Window;
 
 /// <summary>
-/// The keyboard, mouse and touch screen as the engine's input, with the pointer in the game's picture
-/// (origin bottom left), merged with scripted holds. An unfocused window feeds nothing of its own.
+/// The keyboard, mouse, gamepads and touch screen as the engine's input, with the pointer in the game's
+/// picture (origin bottom left), merged with scripted holds. Any key that is not a menu, system or
+/// function key is the one button (Space). A key pressed and let go between two frames is held for
+/// the frame after, as the key events queue it, so a tap shorter than a frame is never lost.
+/// An unfocused window feeds nothing of its own.
 /// </summary>
 internal sealed class DesktopInput : IInputSource
 {
@@ -25,6 +28,7 @@ internal sealed class DesktopInput : IInputSource
         (Key.Tab, KeyboardKey.Tab),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift),
+        (Key.S, KeyboardKey.S),
     ];
 
     private static readonly (int Button, MouseButton Device)[] buttons =
@@ -32,9 +36,14 @@ internal sealed class DesktopInput : IInputSource
         (0, MouseButton.Left),
         (1, MouseButton.Right),
         (2, MouseButton.Middle),
+        (2, MouseButton.Side),
+        (2, MouseButton.Extra),
+        (2, MouseButton.Forward),
+        (2, MouseButton.Back),
     ];
 
     private readonly ScriptedInput scripted;
+    private readonly List<KeyboardKey> queued = new(16);
     private InputState live;
 
     public DesktopInput(ScriptedInput scripted) => this.scripted = scripted;
@@ -42,11 +51,19 @@ internal sealed class DesktopInput : IInputSource
     /// <summary>Takes the devices' state for the coming frame; the pointer lands in the picture shown in the letterbox.</summary>
     public void Capture(bool focused, in Letterbox shown, int pictureWidth, int pictureHeight)
     {
+        TakeQueue();
         var state = new InputState { PointerPosition = live.PointerPosition };
         if (focused)
         {
             foreach (var (key, device) in keys)
                 state.SetKey(key, Raylib.IsKeyDown(device));
+            bool shortcut = OneButtonKeys.ShortcutHeld();
+            if (!shortcut)
+                foreach (var device in OneButtonKeys.Keys)
+                    if (Raylib.IsKeyDown(device))
+                        state.SetKey(Key.Space, true);
+            AddQueuedPresses(ref state, shortcut);
+            GamepadInput.AddTo(ref state);
             // Alt+Enter is the full-screen switch, not the game's Enter.
             if (state.IsKeyDown(Key.LeftAlt) || state.IsKeyDown(Key.RightAlt))
                 state.SetKey(Key.Enter, false);
@@ -58,7 +75,41 @@ internal sealed class DesktopInput : IInputSource
             var pointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
             state.PointerPosition = shown.ToPicture(pointer, pictureWidth, pictureHeight);
         }
+        else
+            queued.Clear();
         live = state;
+    }
+
+    /// <summary>Whether the key went down since the last frame, even if it is already up again.</summary>
+    public bool WasPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || queued.Contains(key);
+
+    // Raylib keeps the presses of one frame only: they are taken every frame, focused or not.
+    private void TakeQueue()
+    {
+        queued.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            queued.Add((KeyboardKey)code);
+    }
+
+    /// <summary>Holds for this frame every key pressed since the last, down or already up again.</summary>
+    private void AddQueuedPresses(ref InputState state, bool shortcut)
+    {
+        foreach (var device in queued)
+        {
+            // A key of its own (S) is the one button as well.
+            if (KeyOf(device) is { } key)
+                state.SetKey(key, true);
+            if (OneButtonKeys.Is(device, shortcut))
+                state.SetKey(Key.Space, true);
+        }
+    }
+
+    private static Key? KeyOf(KeyboardKey device)
+    {
+        foreach (var (key, mapped) in keys)
+            if (mapped == device)
+                return key;
+        return null;
     }
 
     public InputState Read()

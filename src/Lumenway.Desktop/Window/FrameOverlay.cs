@@ -21,9 +21,9 @@ internal sealed class FrameOverlay
 
     public bool Visible { get; private set; }
 
-    public void HandleKey()
+    public void HandleKey(DesktopInput input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (input.WasPressed(KeyboardKey.F3))
             Visible = !Visible;
     }
 

@@ -1,17 +1,20 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Lumenway.Desktop.Audio;
 using Lumenway.Desktop.Hosting;
 using Lumenway.Desktop.Rendering;
 using Lumenway.Engine;
+using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
 using Raylib_cs;
 
 namespace Lumenway.Desktop.Window;
 
 /// <summary>
-/// Plays the game in a resizable portrait window: real (or fixed) frame time into the engine, the
-/// picture drawn at the window's pixels (at most the game's resolution), sound on the device, a pause asked for when
-/// the window loses focus, settings saved on the way out.
+/// Plays the game in a resizable portrait window that fits the screen (or as it was last left, full
+/// screen too): real (or fixed) frame time into the engine, the picture drawn at the window's pixels (at
+/// most the game's resolution), sound on the device, a pause asked for when the window loses focus, the
+/// pointer hidden while it rests in play, settings and the window's place saved on the way out.
 /// </summary>
 internal static class WindowRunner
 {
@@ -25,9 +28,10 @@ internal static class WindowRunner
     /// <summary>Exit code when no window could be opened.</summary>
     private const int NoWindowExitCode = 1;
 
-    public static int Run(HostOptions options, int buildIndex, Replay? replay)
+    public static int Run(HostOptions options, int buildIndex, Replay? replay, Replay? ghost)
     {
-        if (!OpenWindow(options))
+        var prefs = new JsonFilePrefsStore(options.SettingsPath ?? JsonFilePrefsStore.DefaultPath());
+        if (!OpenWindow(options, prefs, out bool fullScreen, out var window))
             return NoWindowExitCode;
         bool reportWritten;
         bool screenshotWritten = true;
@@ -36,28 +40,32 @@ internal static class WindowRunner
         using (var target = new RenderTarget())
         {
             // A replay played back is not a game of the player's own, so it is not kept again.
-            var session = new GameSession(options, options.Seed ?? Environment.TickCount, replay, replay is null ? ReplayStore.Default() : null);
+            var session = new GameSession(options, options.Seed ?? Environment.TickCount, replay, replay is null ? ReplayStore.Default() : null, ghost);
             var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
-            var prefs = new JsonFilePrefsStore(options.SettingsPath ?? JsonFilePrefsStore.DefaultPath());
             FitTarget(target);
             session.Begin(buildIndex, prefs, input);
-            var loop = new Loop(options, session, input, audio, renderer, target);
+            Screen.fullScreen = fullScreen;
+            var loop = new Loop(options, session, input, audio, renderer, target, fullScreen) { LastWindow = window };
             screenshotWritten = loop.Run();
+            WindowPlacement.Remember(prefs, loop.LastWindow);
             reportWritten = session.End(loop.Times);
         }
         Raylib.CloseWindow();
         return reportWritten && screenshotWritten ? 0 : 1;
     }
 
-    private static bool OpenWindow(HostOptions options)
+    private static bool OpenWindow(HostOptions options, IPrefsStore prefs, out bool fullScreen, out (int X, int Y, int Width, int Height) window)
     {
+        fullScreen = false;
+        window = default;
         if (OperatingSystem.IsLinux() && DisplayProblem() is { } problem)
         {
             Log.Error($"There is no display to open the window on: {problem}. Use --headless to run without one.");
             return false;
         }
         RaylibMessages.Route();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Hidden until it has its size and place, so it never shows hanging off the screen.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (QualitySettings.vSyncCount > 0)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -69,7 +77,11 @@ internal static class WindowRunner
         }
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FullScreen)
+        WindowPlacement.Apply(prefs, DefaultWidth, DefaultHeight, SmallestSide);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        window = WindowPlacement.Current();
+        fullScreen = options.FullScreen || (prefs.TryGet(GameSettings.FullScreenKey, out var stored) && stored == PrefValue.FromInt(1));
+        if (fullScreen)
             DisplayModes.ToggleFullScreen();
         return true;
     }
@@ -91,11 +103,18 @@ internal static class WindowRunner
         Screen.SetWindowSize(width, height);
     }
 
-    private sealed class Loop(HostOptions options, GameSession session, DesktopInput input, AudioOutput audio, FrameRenderer renderer, RenderTarget target)
+    private sealed class Loop(HostOptions options, GameSession session, DesktopInput input, AudioOutput audio, FrameRenderer renderer, RenderTarget target, bool fullScreen)
     {
-        private readonly DisplayModes display = new(options.FpsCap);
+        /// <summary>Frames a window's size takes to settle after full screen turns off.</summary>
+        private const int SettleFrames = 10;
+
+        private readonly DisplayModes display = new(options.FpsCap, fullScreen);
         private readonly FrameOverlay overlay = new();
+        private readonly PointerVisibility pointer = new();
         private bool wasFocused = true;
+
+        /// <summary>The window's place and size when it was last a window.</summary>
+        public (int X, int Y, int Width, int Height) LastWindow { get; set; }
 
         /// <summary>The real durations of the frames shown so far.</summary>
         public FrameTimes Times { get; } = new();
@@ -114,10 +133,13 @@ internal static class WindowRunner
                 if (session.Frames > 0)
                     CountFrame(realSeconds);
 
-                HandleHostKeys();
+                FollowFocus();
+                RaceDroppedReplay();
                 display.ApplyGameSettings();
                 FitTarget(target);
                 input.Capture(wasFocused, target.Shown, target.Width, target.Height);
+                HandleHostKeys();
+                FollowWindow(realSeconds);
                 audio.Pump(session.Step(frameSeconds));
                 if (!DrawFrame())
                     return false;
@@ -127,16 +149,46 @@ internal static class WindowRunner
             return true;
         }
 
+        private void FollowWindow(float realSeconds)
+        {
+            display.FollowFullScreen();
+            if (!display.IsFullScreen && display.FramesSinceSwitch > SettleFrames)
+                LastWindow = WindowPlacement.Current();
+            pointer.Follow(realSeconds);
+        }
+
+        // A replay file dropped onto the window is raced; of several dropped at once, the first.
+        private void RaceDroppedReplay()
+        {
+            if (!Raylib.IsFileDropped())
+                return;
+            var dropped = Raylib.LoadDroppedFiles();
+            string? first = null;
+            unsafe
+            {
+                if (dropped.Count > 0)
+                    first = Marshal.PtrToStringUTF8((IntPtr)dropped.Paths[0]);
+            }
+            Raylib.UnloadDroppedFiles(dropped);
+            if (first is not null)
+                session.RaceFrom(first);
+        }
+
         private void CountFrame(double realSeconds)
         {
             Times.Add(realSeconds);
             overlay.Add(realSeconds, renderer.LastCounts);
         }
 
+        // Read after the input, so a key tapped quicker than a frame still switches.
         private void HandleHostKeys()
         {
-            DisplayModes.HandleFullScreenKeys();
-            overlay.HandleKey();
+            DisplayModes.HandleFullScreenKeys(input);
+            overlay.HandleKey(input);
+        }
+
+        private void FollowFocus()
+        {
             bool focused = Raylib.IsWindowFocused();
             if (wasFocused && !focused)
                 Application.RequestPause();

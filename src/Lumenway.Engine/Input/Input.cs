@@ -75,6 +75,7 @@ public static class Input
         claimedKeys = 0;
         pointerClaimed = false;
         multiTouchEnabled = true;
+        Cursor.hidesWhenIdle = false;
     }
 
     private static bool IsClaimed(Key key) => (claimedKeys & (1u << (int)key)) != 0;

@@ -4,7 +4,8 @@ namespace Lumenway.Engine;
 
 /// <summary>
 /// Holds the one button (space) during given spans of real seconds since it was created, and presses
-/// named keys at given seconds: tests and the headless runner play the game with it.
+/// named keys at given seconds: tests and the headless runner play the game with it. A hold that
+/// begins and ends between two frames is still held for the frame after, as a real key's press is.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -13,6 +14,7 @@ public sealed class ScriptedInput : IInputSource
 
     private readonly List<(double From, double To)> spans = new();
     private readonly List<(double At, Key Key)> presses = new();
+    private double lastRead = double.NegativeInfinity;
 
     /// <summary>Parses "t0-t1,t2-t3" (seconds); an empty text holds nothing.</summary>
     public static ScriptedInput Parse(string? text)
@@ -64,7 +66,8 @@ public sealed class ScriptedInput : IInputSource
     {
         var state = new InputState();
         double now = Time.RealClock;
-        bool held = Override ?? IsHeldAt(now);
+        bool held = Override ?? IsHeldSince(lastRead, now);
+        lastRead = now;
         state.SetKey(Key.Space, held);
         foreach (var (at, key) in presses)
             if (now >= at && now < at + KeyPressSeconds)
@@ -72,10 +75,10 @@ public sealed class ScriptedInput : IInputSource
         return state;
     }
 
-    private bool IsHeldAt(double now)
+    private bool IsHeldSince(double before, double now)
     {
         foreach (var (from, to) in spans)
-            if (now >= from && now < to)
+            if ((now >= from && now < to) || (from > before && from <= now))
                 return true;
         return false;
     }

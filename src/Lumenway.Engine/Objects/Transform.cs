@@ -158,4 +158,13 @@ public sealed class Transform : Component
     }
 
     private static float Divide(float a, float b) => b == 0 ? 0 : a / b;
+
+    /// <summary>True for this transform itself and for any under it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.parent)
+            if (ReferenceEquals(t, ancestor))
+                return true;
+        return false;
+    }
 }

@@ -43,14 +43,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     public bool IsWritable { get; private set; } = true;
 
     /// <summary>The settings file of this user: $XDG_CONFIG_HOME/lumenway/settings.json or the platform's equivalent.</summary>
-    public static string DefaultPath()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        string root = !string.IsNullOrEmpty(xdg) ? xdg
-            : OperatingSystem.IsLinux() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config")
-            : Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        return Path.Combine(root, "lumenway", "settings.json");
-    }
+    public static string DefaultPath() => Path.Combine(GameFolders.Config ?? "", "settings.json");
 
     public bool TryGet(string key, out PrefValue value) => values.TryGetValue(key, out value);
 

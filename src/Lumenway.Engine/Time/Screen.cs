@@ -12,6 +12,9 @@ public static class Screen
 
     public static bool RequestedFullScreen { get; private set; }
 
+    /// <summary>Whether the window covers the whole screen: the player's choice, which the host follows and reports back.</summary>
+    public static bool fullScreen { get; set; }
+
     /// <summary>Asks for a render size; on the desktop it becomes the internal render target.</summary>
     public static void SetResolution(int width, int height, bool fullScreen)
     {
@@ -30,5 +33,6 @@ public static class Screen
     {
         RequestedResolution = null;
         RequestedFullScreen = false;
+        fullScreen = false;
     }
 }

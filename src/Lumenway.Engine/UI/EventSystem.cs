@@ -7,7 +7,9 @@ namespace Lumenway.Engine;
 /// nearest button or click handler at or above the top-most raycast target under the pointer. A press
 /// on a button is the button's alone: the game does not see it as its own press.
 /// The keyboard moves a focus among the buttons that can be seen and used (Down or Tab to the next,
-/// Up or Shift+Tab back, top to bottom and right to left as Arabic reads) and Enter presses the focused one.
+/// Up or Shift+Tab back, top to bottom and across the way the language reads) and Enter, or the one
+/// button (Space) while a button has the focus, presses the focused one. An open modal panel keeps
+/// the focus among its own buttons.
 /// Runs each frame after the starts and before the updates.
 /// </summary>
 public static class EventSystem
@@ -18,9 +20,26 @@ public static class EventSystem
     private static readonly List<(Button Button, Vector2 Centre)> focusable = new(16);
     private static GameObject? pressedTarget;
     private static Button? pressedButton;
+    private static int requestedStep;
 
     /// <summary>The button the keyboard has moved to, or none.</summary>
     public static Button? focused { get; private set; }
+
+    /// <summary>While set, only buttons under it take the focus (an open panel over the others).</summary>
+    public static Transform? modal { get; set; }
+
+    /// <summary>Whether the focus crosses a row from right to left (Arabic) or from left to right.</summary>
+    public static bool rightToLeft { get; set; } = true;
+
+    /// <summary>Moves the focus by this many buttons at the next frame, as the keys would (one-switch stepping).</summary>
+    public static void StepFocus(int step) => requestedStep += step;
+
+    /// <summary>Takes the focus away, so the next press of the one button is the game's again.</summary>
+    public static void ClearFocus()
+    {
+        focused = null;
+        requestedStep = 0;
+    }
 
     internal static void Process(Scene scene)
     {
@@ -28,9 +47,10 @@ public static class EventSystem
         var before = Input.Previous;
         bool down = now.IsButtonDown(0) && !before.IsButtonDown(0);
         bool up = !now.IsButtonDown(0) && before.IsButtonDown(0);
-        int step = NavigationStep(now, before);
-        bool submit = now.IsKeyDown(Key.Enter) && !before.IsKeyDown(Key.Enter);
-        if (!down && !up && step == 0 && !submit && focused is null)
+        int step = NavigationStep(now, before) + requestedStep;
+        requestedStep = 0;
+        var submitKey = SubmitKey(now, before);
+        if (!down && !up && step == 0 && submitKey is null && focused is null)
             return;
         layout.Build(scene.Rendering, Screen.width, Screen.height);
         if (down || up)
@@ -38,11 +58,21 @@ public static class EventSystem
         KeepFocusShown();
         if (step != 0)
             MoveFocus(step);
-        if (submit && focused is not null)
+        if (submitKey is { } key && focused is not null)
         {
-            Input.ClaimKey(Key.Enter);
+            Input.ClaimKey(key);
             focused.onClick.Invoke();
         }
+    }
+
+    /// <summary>Enter, or the one button while a button has the focus, when newly pressed.</summary>
+    private static Key? SubmitKey(in InputState now, in InputState before)
+    {
+        if (now.IsKeyDown(Key.Enter) && !before.IsKeyDown(Key.Enter))
+            return Key.Enter;
+        if (focused is not null && now.IsKeyDown(Key.Space) && !before.IsKeyDown(Key.Space))
+            return Key.Space;
+        return null;
     }
 
     private static void HandlePointer(bool down)
@@ -122,7 +152,8 @@ public static class EventSystem
         }
         if (focusable.Count == 0)
             return;
-        focusable.Sort(static (a, b) => a.Centre.Y != b.Centre.Y ? b.Centre.Y.CompareTo(a.Centre.Y) : b.Centre.X.CompareTo(a.Centre.X));
+        focusable.Sort(static (a, b) => a.Centre.Y != b.Centre.Y ? b.Centre.Y.CompareTo(a.Centre.Y)
+            : rightToLeft ? b.Centre.X.CompareTo(a.Centre.X) : a.Centre.X.CompareTo(b.Centre.X));
         int index = focusable.FindIndex(f => ReferenceEquals(f.Button, focused));
         int next = index < 0 ? (step > 0 ? 0 : focusable.Count - 1) : (index + step + focusable.Count) % focusable.Count;
         focused = focusable[next].Button;
@@ -133,6 +164,8 @@ public static class EventSystem
     {
         centre = default;
         if (!button.interactable || !button.isActiveAndEnabled || !layout.TryGetNode(button.gameObject, out var node))
+            return false;
+        if (modal is not null && !button.transform.IsChildOf(modal))
             return false;
         centre = node.ScreenBounds.Center;
         return node.Interactable && layout.IsShown(node);
@@ -155,5 +188,8 @@ public static class EventSystem
         pressedTarget = null;
         pressedButton = null;
         focused = null;
+        modal = null;
+        rightToLeft = true;
+        requestedStep = 0;
     }
 }

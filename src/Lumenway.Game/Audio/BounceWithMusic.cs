@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumenway.Engine;
+using Lumenway.Game.Fx;
 using Random = Lumenway.Engine.Random;
 
 namespace Lumenway.Game.Audio;
@@ -26,6 +27,6 @@ public sealed class BounceWithMusic : Behaviour
     {
         var music = MusicManager.access;
         float level = music != null ? music.EightBandsNormalized[followBandIndex] : 0;
-        transform.localScale = Vector3.One * (baseSize + level * Scale);
+        transform.localScale = Vector3.One * (baseSize + level * Scale * Comfort.FlashShare);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Game.Audio;
 
@@ -20,8 +21,6 @@ public sealed class MusicManager : Behaviour
 
     private const string BgmFolder = "Sounds/BGM/";
     private const string EffectPrefix = "Sounds/Effects/sfx-";
-    private const string MusicMutedKey = "BGMusicMuted";
-    private const string EffectsMutedKey = "SFXMuted";
 
     /// <summary>The sound effects the game plays.</summary>
     private static readonly string[] PlayedEffects =
@@ -62,7 +61,7 @@ public sealed class MusicManager : Behaviour
     public List<string> AlbumSelections = new();
 
     /// <summary>Album key to the title shown to the player.</summary>
-    public Dictionary<string, string> albumDic = new(StringComparer.Ordinal);
+    public Dictionary<string, TextId> albumDic = new(StringComparer.Ordinal);
 
     /// <summary>Spectrum of the music, read each frame.</summary>
     public float[] spectrumArray = new float[SpectrumSize];
@@ -89,11 +88,11 @@ public sealed class MusicManager : Behaviour
     protected override void Awake()
     {
         access = this;
-        albumDic["Earth"] = "شعاع الامل";
-        albumDic["Orbit"] = "التقط النجوم";
-        albumDic["MBE"] = "ارض الاحلام";
-        albumDic["bird"] = "الطائر على الشجرة";
-        albumDic["Flower"] = "اشراقة الورود";
+        albumDic["Earth"] = TextId.AlbumEarth;
+        albumDic["Orbit"] = TextId.AlbumOrbit;
+        albumDic["MBE"] = TextId.AlbumMbe;
+        albumDic["bird"] = TextId.AlbumBird;
+        albumDic["Flower"] = TextId.AlbumFlower;
     }
 
     protected override void Start()
@@ -118,7 +117,7 @@ public sealed class MusicManager : Behaviour
             return;
         RunDownBeanStreak(Time.deltaTime);
         if (duck.IsActive)
-            AudioListener.volume = MusicListenerVolume() * duck.Step(Time.deltaTime);
+            AudioListener.volume = SoundLevels.Music * duck.Step(Time.deltaTime);
         if (BGMAudioSource != null)
             BGMAudioSource.GetSpectrumData(spectrumArray, 0, FFTWindow.Blackman);
         UpdateBands(Time.deltaTime);
@@ -127,7 +126,7 @@ public sealed class MusicManager : Behaviour
     /// <summary>Plays "Sounds/Effects/sfx-" + name once from a pooled audio object; nothing while effects are muted.</summary>
     public void PlaySoundEffect(string soundName, Vector3 position, float volumn, float pitch, float delay)
     {
-        if (Prefs.GetInt(EffectsMutedKey) == 1)
+        if (SoundLevels.EffectsMuted)
             return;
         var pool = GameobjectPooler.current;
         var audioObject = pool != null ? pool.GetQueueedAudioSource() : null;
@@ -146,7 +145,7 @@ public sealed class MusicManager : Behaviour
             return;
         source.ignoreListenerVolume = true;
         source.clip = clip;
-        source.volume = volumn;
+        source.volume = volumn * SoundLevels.Effects;
         source.pitch = pitch;
         source.PlayDelayed(delay);
     }
@@ -154,11 +153,11 @@ public sealed class MusicManager : Behaviour
     /// <summary>Plays the bean sound; each one within a second of the last is 0.1 higher, up to 2.5.</summary>
     public void PlayBeanAudio(string soundName, float volume)
     {
-        if (Prefs.GetInt(EffectsMutedKey) == 1 || BeanAudioSource == null)
+        if (SoundLevels.EffectsMuted || BeanAudioSource == null)
             return;
         BeanAudioSource.clip = Resources.Load<AudioClip>(EffectPath(soundName));
         BeanAudioSource.ignoreListenerVolume = true;
-        BeanAudioSource.volume = volume;
+        BeanAudioSource.volume = volume * SoundLevels.Effects;
         if (BeanSoundContiniousTime > 0)
             BeanPitch = MathF.Min(BeanMaxPitch, BeanPitch + BeanPitchStep);
         BeanAudioSource.pitch = BeanPitch;
@@ -166,7 +165,7 @@ public sealed class MusicManager : Behaviour
         BeanAudioSource.Play();
         // The listener volume carries the music; the bean's own source ignores it.
         duck.Trigger();
-        AudioListener.volume = MusicListenerVolume() * duck.Step(0);
+        AudioListener.volume = SoundLevels.Music * duck.Step(0);
     }
 
     /// <summary>Plays the clip at the path once on the music source, fading it in.</summary>
@@ -193,23 +192,20 @@ public sealed class MusicManager : Behaviour
 
     /// <summary>The title of the current album.</summary>
     public string GetCurrentAlbumName() =>
-        albumDic.TryGetValue(CurrentAlbum, out var title) ? title : CurrentAlbum;
+        albumDic.TryGetValue(CurrentAlbum, out var title) ? Texts.Line(title) : CurrentAlbum;
 
-    /// <summary>Applies the stored music mute to the listener volume.</summary>
-    public void CheckMusicSetting() => AudioListener.volume = MusicListenerVolume();
+    /// <summary>Applies the stored music volume and mute to the listener volume.</summary>
+    public void CheckMusicSetting() => AudioListener.volume = SoundLevels.Music;
 
     /// <summary>Toggles the music mute (through the listener volume) and stores it; any stored value but 0 reads as muted, as at the start.</summary>
     public void OnOffBGMusic()
     {
-        bool muted = Prefs.GetInt(MusicMutedKey) != 0;
-        AudioListener.volume = muted ? 1 : 0;
-        Prefs.SetInt(MusicMutedKey, muted ? 0 : 1);
+        Prefs.SetInt(SoundLevels.MusicMutedKey, SoundLevels.MusicMuted ? 0 : 1);
+        CheckMusicSetting();
     }
 
-    private static float MusicListenerVolume() => Prefs.GetInt(MusicMutedKey) != 0 ? 0 : 1;
-
     /// <summary>Toggles the effects mute; it acts on the next sound.</summary>
-    public void OnOffSFX() => Prefs.SetInt(EffectsMutedKey, Prefs.GetInt(EffectsMutedKey) != 1 ? 1 : 0);
+    public void OnOffSFX() => Prefs.SetInt(SoundLevels.EffectsMutedKey, SoundLevels.EffectsMuted ? 0 : 1);
 
     /// <summary>On "SeasonChange": the current album's song for the season named first.</summary>
     public void SwitchSong(object?[] args)

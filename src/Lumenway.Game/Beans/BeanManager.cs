@@ -1,7 +1,6 @@
 using Lumenway.Engine;
 using Lumenway.Game.Core;
 using Lumenway.Game.Player;
-using Random = Lumenway.Engine.Random;
 
 namespace Lumenway.Game.Beans;
 
@@ -66,12 +65,19 @@ public sealed class BeanManager : Behaviour
     public List<float> intervalCenters = new();
 
     private readonly Dictionary<Type, Template?> beanTemplates = new();
+    private string? mapName;
+    // A day's journey lays its beans from a stream of its own, so they are the same whatever else drew meanwhile.
+    private RandomStream random = Lumenway.Engine.Random.Shared;
+    private bool daily;
 
     protected override void Awake() => access = this;
 
     protected override void Start()
     {
-        beanPath = BeanPaths.Bean(LevelManager.access?.MapName);
+        mapName = LevelManager.access?.MapName;
+        beanPath = BeanPaths.Bean(mapName);
+        if (DailyJourney.Date is { } date && mapName is not null)
+            (random, daily) = (new RandomStream(DailyJourney.SeedFor(date, mapName)), true);
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
     }
 
@@ -90,14 +96,17 @@ public sealed class BeanManager : Behaviour
 
     public void SpawnBeanChallenges()
     {
-        bool air = Random.value > AirChance;
+        bool air = random.value > AirChance;
         float gap = !air ? angleInterval : LastAirOrGround == 0 ? AirAfterAirGaps * angleInterval : AirAfterGroundGaps * angleInterval;
         float start = CurrentCoverAngle + gap;
         int L = DifficultyManager.access?.GetDifficultyLevel() ?? 0;
-        bool P = Prefs.GetInt(PassedTutorialKey) != 0;
+        if (daily)
+            L = LevelWhereLaid();
+        // Everyone's day's journey is laid out alike, as for a player past the tutorial.
+        bool P = daily || Prefs.GetInt(PassedTutorialKey) != 0;
         var patterns = air ? AirBeanType : GroundBeanType;
         int n = Math.Min(patterns.Count, Math.Max(air ? 2 : 1, L));
-        string pattern = patterns[Random.Range(0, n)];
+        string pattern = patterns[random.Range(0, n)];
         float range = air ? LayAir(pattern, start, L, P) : LayGround(pattern, start, L, P);
 
         intervalCenters.Add((gap * 0.5f + CurrentCoverAngle) * Mathf.Deg2Rad);
@@ -137,7 +146,7 @@ public sealed class BeanManager : Behaviour
         float floor = PlanetManager.PlanetR + RandomRowFloor, ceiling = PlanetManager.PlanetCeil + RandomRowCeiling;
         for (int i = 0; i < m; i++)
         {
-            float step = (Random.Range(0, 3) - 1) * RandomRowStep;
+            float step = (random.Range(0, 3) - 1) * RandomRowStep;
             R = MathF.Max(floor, MathF.Min(ceiling, R + step));
             SpawnBean<StaticBeanBehavior>(R, StartAngle + i * beanInterval);
         }
@@ -169,14 +178,14 @@ public sealed class BeanManager : Behaviour
         var planet = PlanetManager.access;
         if (planet is null)
             return;
-        float R = Random.Range(PlanetManager.PlanetCeil - AirBandDepth, PlanetManager.PlanetCeil);
-        float w = Random.Range(SpinMinSlot, SpinMaxSlot);
+        float R = random.Range(PlanetManager.PlanetCeil - AirBandDepth, PlanetManager.PlanetCeil);
+        float w = random.Range(SpinMinSlot, SpinMaxSlot);
         float e = w + 1;
         float a = StartAngle;
         while (e < Range)
         {
-            float direction = Random.value > 0.5f ? 1 : -1;
-            float speed = Random.Range(SpinMinSpeed, SpinMaxSpeed) * direction;
+            float direction = random.value > 0.5f ? 1 : -1;
+            float speed = random.Range(SpinMinSpeed, SpinMaxSpeed) * direction;
             var bean = SpawnBean<SpinBeanBehavior>(R, a);
             if (bean is not null)
             {
@@ -184,7 +193,7 @@ public sealed class BeanManager : Behaviour
                 bean.spinSpeed = speed;
             }
             a = StartAngle + e;
-            w = Random.Range(SpinMinSlot, SpinMaxSlot);
+            w = random.Range(SpinMinSlot, SpinMaxSlot);
             e += w + 1;
         }
     }
@@ -204,7 +213,7 @@ public sealed class BeanManager : Behaviour
             // Half the player's speed brings the bean to its meeting angle t with the player.
             bean.Vi = s * 0.5f * Mathf.Deg2Rad;
             bean.currentW = h * Mathf.Deg2Rad;
-            bean.jumpHeight = Random.Range(JumpMinHeight, JumpMaxHeight);
+            bean.jumpHeight = random.Range(JumpMinHeight, JumpMaxHeight);
         }
     }
 
@@ -213,13 +222,14 @@ public sealed class BeanManager : Behaviour
     {
         foreach (float c in intervalCenters)
             if (c > baseW)
-                return c + Random.Range(-ItemJitterDegrees, ItemJitterDegrees) * Mathf.Deg2Rad;
+                // Companions come on timers of their own: their draws stay with the shared source.
+                return c + Lumenway.Engine.Random.Range(-ItemJitterDegrees, ItemJitterDegrees) * Mathf.Deg2Rad;
         return (CurrentCoverAngle + ItemJitterDegrees) * Mathf.Deg2Rad;
     }
 
     private float LayAir(string pattern, float start, int L, bool P)
     {
-        float R = Random.Range(PlanetManager.PlanetCeil - AirBandDepth, PlanetManager.PlanetCeil);
+        float R = random.Range(PlanetManager.PlanetCeil - AirBandDepth, PlanetManager.PlanetCeil);
         float minRange = P ? PassedMinRange : TutorialMinRange;
         switch (pattern)
         {
@@ -279,8 +289,15 @@ public sealed class BeanManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// A day's journey takes the level of the month the player is in when a challenge is laid in time, the look-ahead
+    /// behind the frontier: so it hangs on the frontier alone, not on the frame its check fell on.
+    /// </summary>
+    private int LevelWhereLaid() =>
+        SeasonManager.access is { } calendar ? DifficultyManager.LevelForMonth(calendar.MonthAtAngle(MathF.Max(0, CurrentCoverAngle - LookAheadDegrees))) : 0;
+
     /// <summary>One row over the range, or when split two rows a unit apart over half of it: the rows to lay.</summary>
-    private static int SplitRows(ref float range, int L)
+    private int SplitRows(ref float range, int L)
     {
         if (!IsSplit(L))
             return 1;
@@ -302,7 +319,7 @@ public sealed class BeanManager : Behaviour
         return range;
     }
 
-    private static bool IsSplit(int L) => L >= SplitLevel && Random.value > SplitChance;
+    private bool IsSplit(int L) => L >= SplitLevel && random.value > SplitChance;
 
     // The centres grow with the frontier, so those behind the player are all at the front.
     private void PruneIntervalCenters()

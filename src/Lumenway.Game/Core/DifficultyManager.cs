@@ -31,7 +31,7 @@ public sealed class DifficultyManager : Behaviour
     }
 
     /// <summary>The level for a month count, capped, without touching the tutorial setting.</summary>
-    internal static int LevelForMonth(float m)
+    public static int LevelForMonth(float m)
     {
         int whole = (int)MathF.Floor(m);
         int bonus = LateMonthsBonus;

@@ -22,7 +22,13 @@ public sealed class LevelManager : Behaviour
     public bool hasGameOver;
     public bool Zenmode;
 
+    /// <summary>True once the game's end stored its days as a new best.</summary>
+    public bool NewBest { get; private set; }
+
+    private float startedAt;
+    private float endedAt;
     private float gameOverSeconds;
+    private bool reloadHeld;
 
     protected override void Awake()
     {
@@ -45,7 +51,14 @@ public sealed class LevelManager : Behaviour
             CheckQuickRetry();
     }
 
-    public void LevelStart(object?[] args) => hasLevelStarted = true;
+    public void LevelStart(object?[] args)
+    {
+        hasLevelStarted = true;
+        startedAt = Time.time;
+    }
+
+    /// <summary>Seconds of play of this game so far (pauses stop it), or of the whole game once it has ended.</summary>
+    public float PlaySeconds => !hasLevelStarted ? 0 : (hasGameOver ? endedAt : Time.time) - startedAt;
 
     public void GamePause()
     {
@@ -65,13 +78,24 @@ public sealed class LevelManager : Behaviour
         if (hasGameOver)
             return;
         hasGameOver = true;
-        RunStatistics.gameOvers++;
+        endedAt = Time.time;
+        RunStatistics.GameEnded(PlaySeconds, SeasonManager.access?.day ?? 0);
         var music = MusicManager.access;
         if (music != null)
             music.PlaySoundEffect("gameover", transform.position, 1, 1, 0);
         StoreHighscore();
         EventDispatcher.access?.sendMassage("GameOver", []);
         Invoke(ReloadScene, ReloadDelaySeconds);
+    }
+
+    /// <summary>After the game's end, puts its reload off to that many seconds from now (a note on the panel to read).</summary>
+    public void HoldReload(float seconds)
+    {
+        if (!hasGameOver || !IsInvoking(ReloadScene))
+            return;
+        reloadHeld = true;
+        CancelInvoke(ReloadScene);
+        Invoke(ReloadScene, seconds);
     }
 
     public void ReloadScene()
@@ -88,25 +112,36 @@ public sealed class LevelManager : Behaviour
         return pending;
     }
 
-    // A demo ends on any press instead; its game over is nobody's to retry.
+    // A demo ends on any press instead; its game over is nobody's to retry. A panel held open to be
+    // read (a shared run's note) waits for its time.
     private void CheckQuickRetry()
     {
         gameOverSeconds += Time.deltaTime;
-        if (gameOverSeconds < RetryAfterSeconds || DemoGame.IsPlaying || !OneButtonPressed())
+        if (gameOverSeconds < RetryAfterSeconds || reloadHeld || DemoGame.IsPlaying || !OneButtonPressed())
             return;
         startNextAtOnce = true;
         CancelInvoke(ReloadScene);
         ReloadScene();
     }
 
-    private static bool OneButtonPressed() => Input.GetKeyDown(Key.Space) || Input.GetMouseButtonDown(0);
+    // S is the one button too, but on the panel it shares the run.
+    private static bool OneButtonPressed() =>
+        (Input.GetKeyDown(Key.Space) && !Input.GetKey(Key.S))
+        || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.GetMouseButtonDown(2);
 
-    private static void StoreHighscore()
+    // A day's journey keeps a best of its own and leaves the journeys' best alone.
+    private void StoreHighscore()
     {
         float day = SeasonManager.access?.day ?? 0;
+        if (DailyJourney.IsOn)
+        {
+            DailyJourney.StoreIfBeaten(MapName, day);
+            return;
+        }
         if (day <= Prefs.GetFloat(HighscoreKey))
             return;
         Prefs.SetFloat(HighscoreKey, day);
         Prefs.Save();
+        NewBest = true;
     }
 }

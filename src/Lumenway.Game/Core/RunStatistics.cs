@@ -6,6 +6,7 @@ namespace Lumenway.Game.Core;
 /// </summary>
 public static class RunStatistics
 {
+    public static int jumps;
     public static int beansSpawned;
     public static int beansCaught;
     public static int beansPassed;
@@ -31,9 +32,16 @@ public static class RunStatistics
     public static int plantsGrown;
     public static float plantEnergy;
 
+    /// <summary>Seconds of play of each ended game, in order.</summary>
+    public static readonly List<float> gameLengths = [];
+
+    /// <summary>The days travelled in each ended game, in order.</summary>
+    public static readonly List<float> gameDays = [];
+
     /// <summary>Every count back to zero, for a new run.</summary>
     public static void Reset()
     {
+        jumps = 0;
         beansSpawned = beansCaught = beansPassed = 0;
         blackiesCreated = blackiesMerged = blackiesKilled = bulletsFired = 0;
         gameOvers = reloads = demosStarted = 0;
@@ -42,11 +50,22 @@ public static class RunStatistics
         blueysSpawned = blueysEaten = 0;
         plantsSprouted = plantsGrown = 0;
         plantEnergy = 0;
+        gameLengths.Clear();
+        gameDays.Clear();
+    }
+
+    /// <summary>Notes a game that has just ended.</summary>
+    public static void GameEnded(float seconds, float days)
+    {
+        gameOvers++;
+        gameLengths.Add(seconds);
+        gameDays.Add(days);
     }
 
     /// <summary>Adds every count to a run report under its own name.</summary>
     public static void Report(IDictionary<string, object?> values)
     {
+        values[nameof(jumps)] = jumps;
         values[nameof(beansSpawned)] = beansSpawned;
         values[nameof(beansCaught)] = beansCaught;
         values[nameof(beansPassed)] = beansPassed;
@@ -69,5 +88,7 @@ public static class RunStatistics
         values[nameof(plantsSprouted)] = plantsSprouted;
         values[nameof(plantsGrown)] = plantsGrown;
         values[nameof(plantEnergy)] = plantEnergy;
+        values[nameof(gameLengths)] = gameLengths.ToArray();
+        values[nameof(gameDays)] = gameDays.ToArray();
     }
 }

@@ -34,6 +34,9 @@ public sealed class SeasonManager : Behaviour
 
     public string GetNextSeason() => SeasonAt(season + 1);
 
+    /// <summary>The month count the calendar reads when the player has travelled that many degrees.</summary>
+    public float MonthAtAngle(float degrees) => degrees * DayPerAngle / DaysPerMonth;
+
     /// <summary>The season name on a day of travel.</summary>
     public string SeasonOfDay(float travelledDay) => SeasonAt(travelledDay / DaysPerSeason);
 

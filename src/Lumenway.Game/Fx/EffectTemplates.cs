@@ -69,7 +69,7 @@ public static class EffectTemplates
         string folder = EffectFramesFolder + name;
         Resources.RegisterPooledTemplate(EffectSpawner.EffectFolder + name, () => BuildPrefebEffect(name), effect =>
         {
-            SetUpEffectSprite(effect.GetComponent<SpriteRenderer>()!, additive);
+            SetUpEffectSprite(effect.GetComponent<SpriteRenderer>()!, additive).color = Color.white.WithAlpha(Comfort.FlashShare);
             var player = effect.GetComponent<FXAnimationPlayer>()!;
             player.loop = true;
             player.FXPath = folder;

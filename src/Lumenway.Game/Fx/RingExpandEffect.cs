@@ -52,7 +52,7 @@ public sealed class RingExpandEffect : Behaviour
 
     protected override void Start()
     {
-        ringColor.a = RingAlpha;
+        ringColor.a = RingAlpha * Comfort.FlashShare;
         sp = GetComponent<SpriteRenderer>();
         if (sp is not null)
             sp.color = ringColor;

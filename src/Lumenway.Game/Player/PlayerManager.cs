@@ -94,6 +94,9 @@ public sealed class PlayerManager : Behaviour
         float dt = Time.deltaTime;
         MovementStep(dt);
         Grounded = currentR <= PlanetManager.PlanetR;
+        // A jump ends when the player lands, so the next tap jumps at once however short the last one was.
+        if (Grounded)
+            isJumping = false;
         RingStep();
     }
 
@@ -154,8 +157,8 @@ public sealed class PlayerManager : Behaviour
         energyAmout = 1;
         energyRadius = BlueyEnergyRadius;
         var bluey = ColorManager.access?.BlueyColor ?? originalHaloColor;
-        EnergyHaloSp.color = bluey;
-        EnergyRingSp.color = bluey.WithAlpha(1);
+        EnergyHaloSp.color = bluey.WithAlpha(bluey.a * Comfort.FlashShare);
+        EnergyRingSp.color = bluey.WithAlpha(Comfort.FlashShare);
         yield return new WaitForSeconds(BlueySeconds);
         EnergyHaloSp.color = originalHaloColor;
         EnergyRingSp.color = originalRingColor;
@@ -190,6 +193,7 @@ public sealed class PlayerManager : Behaviour
 
     private void Jump()
     {
+        RunStatistics.jumps++;
         isJumping = true;
         velocityR = MathF.Sqrt(2 * gravity * jumpHeight);
     }
@@ -220,7 +224,8 @@ public sealed class PlayerManager : Behaviour
         EnergyRing.localScale = new Vector3(s, s, s);
     }
 
-    private static bool IsButtonHeld() => Input.GetKey(Key.Space) || Input.GetMouseButton(0);
+    // Any mouse button is the one button too.
+    private static bool IsButtonHeld() => Input.GetKey(Key.Space) || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2);
 
     private static Transform Child(Transform parent, string name) =>
         parent.Find(name) ?? throw new InvalidOperationException($"The player needs a child named \"{name}\" under \"{parent.name}\".");

@@ -18,8 +18,17 @@ public sealed class Replay
     /// <summary>Where the run began when that was not a fresh process (files before per-level seeds have none).</summary>
     public ReplayStart? Start;
 
-    /// <summary>The day the run's last game reached, for the replay store; not needed to play it.</summary>
+    /// <summary>The day the run's last game reached: what the run claims, kept by the replay store and checked by a verification.</summary>
     public float Day;
+
+    /// <summary>The day whose journey every level of the run is (a day's journey kept, a run asked for one day); null for none.</summary>
+    public DateOnly? Daily;
+
+    /// <summary>The day (UTC) the run was played, which its daily button plays; files before it have none.</summary>
+    public DateOnly? Today;
+
+    /// <summary>The run's fingerprint frame by frame as it was recorded (<see cref="RunTrace"/>); files before it have none.</summary>
+    public ulong? Trace;
 
     /// <summary>The stored settings the run started from (the tutorial mark, the best score...).</summary>
     public readonly List<KeyValuePair<string, PrefValue>> Settings = new();

@@ -1,6 +1,8 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using Lumenway.Engine;
+using Lumenway.Game.Core;
 
 namespace Lumenway.Game.Replays;
 
@@ -8,19 +10,23 @@ namespace Lumenway.Game.Replays;
 /// The replay file: small versioned JSON, frames run-length coded as [seconds, keys, mouse buttons,
 /// pointer x, pointer y, events, count], with the clocks and input held where it began (a game kept
 /// from the middle of a session). The first version kept only the one button, as [seconds, buttons,
-/// count]; it and the second (one seed for the whole session, no start) are still played as they always were. A file comes from outside, so it is read
-/// strictly: every field known and in range, sizes bounded.
+/// count]; it and the second (one seed for the whole session, no start) are still played as they always were. The fourth adds the day
+/// of a day's journey and the run's trace, which the third lacks. A file comes from outside, so it is read strictly: every field known and
+/// in range, sizes bounded.
 /// </summary>
 public static class ReplayFormat
 {
     public const string FormatName = "lumenway-replay";
-    public const int Version = 3;
+    public const int Version = 4;
 
     /// <summary>The first version, with the one button alone; still read.</summary>
     public const int OneButtonVersion = 1;
 
     /// <summary>The first version where each level loaded takes a seed of its own and the file says where it began.</summary>
     public const int LevelSeedsVersion = 3;
+
+    /// <summary>The first version with the day of a day's journey and the run's trace.</summary>
+    public const int TraceVersion = 4;
 
     /// <summary>The largest file read, in bytes.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
@@ -63,6 +69,9 @@ public static class ReplayFormat
             writer.WriteNumber("seed", replay.Seed);
             writer.WriteBoolean("zen", replay.Zen);
             writer.WriteNumber("day", replay.Day);
+            WriteDate(writer, "daily", replay.Daily);
+            WriteDate(writer, "today", replay.Today);
+            writer.WriteString("trace", (replay.Trace ?? RunTrace.Empty).ToString("x16", CultureInfo.InvariantCulture));
             WriteStart(writer, replay.Start ?? ReplayStart.Fresh);
             writer.WriteStartArray("settings");
             foreach (var (key, value) in replay.Settings)
@@ -102,6 +111,14 @@ public static class ReplayFormat
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void WriteDate(Utf8JsonWriter writer, string name, DateOnly? date)
+    {
+        if (date is { } day)
+            writer.WriteString(name, DailyJourney.Format(day));
+        else
+            writer.WriteNull(name);
     }
 
     private static void WriteStart(Utf8JsonWriter writer, in ReplayStart start)
@@ -162,7 +179,8 @@ public static class ReplayFormat
         foreach (var property in root.EnumerateObject())
         {
             if (property.Name is not ("format" or "version" or "map" or "seed" or "zen" or "day" or "settings" or "starts" or "frames" or "ghost")
-                && !(property.Name == "start" && version >= LevelSeedsVersion))
+                && !(property.Name == "start" && version >= LevelSeedsVersion)
+                && !(property.Name is "daily" or "today" or "trace" && version >= TraceVersion))
                 throw new ReplayFormatException($"it has an unknown field \"{Shown(property.Name)}\"");
             if (!names.Add(property.Name))
                 throw new ReplayFormatException($"it has \"{property.Name}\" twice");
@@ -175,6 +193,9 @@ public static class ReplayFormat
             Zen = Bool(root, "zen"),
             Day = Number(root, "day", 0, float.MaxValue),
             Start = version >= LevelSeedsVersion ? ReadStart(Get(root, "start", JsonValueKind.Object)) : null,
+            Daily = version >= TraceVersion ? ReadDate(root, "daily") : null,
+            Today = version >= TraceVersion ? ReadDate(root, "today") : null,
+            Trace = version >= TraceVersion ? ReadTrace(root) : null,
         };
         ReadSettings(Array(root, "settings", MaxSettings), replay);
         var frames = Array(root, "frames", MaxRuns);
@@ -187,6 +208,25 @@ public static class ReplayFormat
         if (root.TryGetProperty("ghost", out _))
             ReadGhost(Array(root, "ghost", GhostPath.MaxSamples), replay);
         return replay;
+    }
+
+    private static DateOnly? ReadDate(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value))
+            throw new ReplayFormatException($"\"{name}\" is missing");
+        if (value.ValueKind == JsonValueKind.Null)
+            return null;
+        return value.ValueKind == JsonValueKind.String && DailyJourney.Parse(value.GetString()!) is { } date
+            ? date
+            : throw new ReplayFormatException($"\"{name}\" is not null or a date written {DailyJourney.DateFormat}");
+    }
+
+    private static ulong ReadTrace(JsonElement root)
+    {
+        string text = Get(root, "trace", JsonValueKind.String).GetString()!;
+        return text.Length == 16 && ulong.TryParse(text, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong trace)
+            ? trace
+            : throw new ReplayFormatException("\"trace\" is not 16 hexadecimal digits");
     }
 
     private static ReplayStart ReadStart(JsonElement start)

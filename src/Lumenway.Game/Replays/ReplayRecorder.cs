@@ -42,10 +42,10 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
     /// Starts a fresh replay at a level's load, from the settings, clocks and input as they are now; the frame
     /// in which the load happened belongs to the run before.
     /// </summary>
-    public void Begin(string map, int seed, bool zen)
+    public void Begin(string map, int seed, bool zen, DateOnly? daily = null)
     {
         settings.Restart();
-        replay = new Replay { Map = map, Seed = seed, Zen = zen, Start = ReplayStart.Now() };
+        replay = new Replay { Map = map, Seed = seed, Zen = zen, Daily = daily, Today = DailyJourney.Today, Trace = RunTrace.Empty, Start = ReplayStart.Now() };
         skipsFrame = frameRead;
         (pauseAsked, startAsked, demoEvents) = (false, false, ReplayEvents.None);
     }
@@ -111,6 +111,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
             events |= ReplayEvents.PauseAsked;
         (pauseAsked, demoEvents) = (false, ReplayEvents.None);
         replay!.Add(seconds, input, events);
+        replay.Trace = RunTrace.Follow(replay.Trace ?? RunTrace.Empty);
         if (startAsked)
             replay.Starts.Add(replay.FrameCount);
         startAsked = false;

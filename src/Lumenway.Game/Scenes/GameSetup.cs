@@ -25,6 +25,7 @@ public static class GameSetup
     public static void Install()
     {
         RunStatistics.Reset();
+        DailyJourney.Reset();
         SortingLayers.Register(SortingLayerOrder);
         LayerMask.NameToLayer(BlackyBehavior.LayerName);
         LayerMask.NameToLayer(BeanTemplates.LayerName);
@@ -46,6 +47,7 @@ public static class GameSetup
     private static Action<Scene> Fresh(Action<Scene> build) => scene =>
     {
         PlayerManager.ForgetLastGame();
+        DailyJourney.BeginLevel();
         SceneBuilding?.Invoke(scene);
         build(scene);
     };
@@ -61,11 +63,16 @@ public static class GameSetup
         UIMenuManager.access?.ZenmodeButton.GetComponent<ZenmodeButtonBehavior>()?.UpdateButtonState();
     }
 
-    /// <summary>Shows the map's best run beside the player in the loaded level, unless the setting turns it off.</summary>
-    public static void ShowGhost(GhostPath path)
+    /// <summary>
+    /// Shows a run's path beside the player in the loaded level, with the days that run reached beside the
+    /// player's, unless the setting turns ghosts off (a ghost asked for by name shows anyway).
+    /// </summary>
+    public static void ShowGhost(GhostPath path, float days, bool asked = false)
     {
-        if (LevelManager.access is not null && Prefs.GetInt(BestRunGhost.OffKey) != 1)
-            GhostBuilder.Create(path);
+        if (LevelManager.access is null || (!asked && Prefs.GetInt(BestRunGhost.OffKey) == 1))
+            return;
+        GhostBuilder.Create(path);
+        UIMenuManager.access?.ShowGhostDays(days);
     }
 
     /// <summary>Adds the game's values to a run report.</summary>
@@ -81,12 +88,14 @@ public static class GameSetup
         values["month"] = calendar?.month;
         values["difficulty"] = calendar is null ? null : DifficultyManager.LevelForMonth(calendar.Month);
         values["gameOver"] = LevelManager.access?.hasGameOver;
+        values["gameLength"] = LevelManager.access?.PlaySeconds;
         values["levelStarted"] = LevelManager.access?.hasLevelStarted;
         values["highscore"] = StoredBest();
         var scene = SceneManager.Active;
         values["beansAlive"] = scene.CountObjects(o => o.GetComponent<BeanBehavior>() is not null);
         values["blackiesAlive"] = scene.CountObjects(o => o.GetComponent<BlackyBehavior>() is not null);
         values["zen"] = LevelManager.access?.Zenmode;
+        values["daily"] = DailyJourney.Date is { } date ? DailyJourney.Format(date) : null;
         ReportWorld(values);
         values["menuState"] = UIMenuManager.access?.State.ToString();
         values["demo"] = DemoGame.IsPlaying;

@@ -7,7 +7,7 @@ namespace Lumenway.Game.Scenes;
 /// <summary>
 /// The menu overlay of a map scene, laid out on a 540 x 960 portrait canvas that always fits whole:
 /// the menu button top left, the scores at the top, the Zen switch and the credits on the right, the
-/// option list sliding in from the left, the start button, the album and map switches at the bottom,
+/// option list sliding in from the left, the start and daily buttons, the album and map switches at the bottom,
 /// the tutorial line above the player, the credits and game-over panels, and the splash cover.
 /// Elements hide beyond the canvas edges; the menu's moves are relative to the places given here.
 /// </summary>
@@ -18,10 +18,16 @@ public static class OverlayBuilder
     private const int OverlayOrder = 10;
 
     private const float OptionWidth = 190;
-    private const float OptionHeight = 60;
+    internal const float OptionHeight = 60;
     private const float OptionHiddenX = -200;
-    private const float IconSize = 40;
-    private const float LabelSize = 19;
+    internal const float IconSize = 40;
+    internal const float LabelSize = 19;
+
+    private const float StartY = 170;
+    private const float StartWidth = 290;
+    // In the room right of the start button, which stays where older replays' clicks find it.
+    private const float DailyX = 208;
+    private const float DailyWidth = 112;
 
     private const float MenuButtonSize = 100;
     private const float StrokeLength = 65;
@@ -31,16 +37,17 @@ public static class OverlayBuilder
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 BottomLeft = new(0, 0);
     private static readonly Vector2 BottomRight = new(1, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    internal static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 LeftMiddle = new(0, 0.5f);
     private static readonly Vector2 RightMiddle = new(1, 0.5f);
 
-    private static readonly Color Glass = new(0.07f, 0.05f, 0.17f, 0.6f);
-    private static readonly Color Ink = new(0.16f, 0.1f, 0.3f, 1);
-    private static readonly Color Light = new(1f, 0.97f, 0.9f, 1);
+    internal static readonly Color Glass = new(0.07f, 0.05f, 0.17f, 0.6f);
+    internal static readonly Color Ink = new(0.16f, 0.1f, 0.3f, 1);
+    internal static readonly Color Light = new(1f, 0.97f, 0.9f, 1);
+    internal static readonly Color StartFace = new(1f, 0.9f, 0.7f, 1);
     private static readonly Color Warning = new(1f, 0.84f, 0.9f, 1);
-    private static readonly Color StartFace = new(1f, 0.9f, 0.7f, 1);
     private static readonly Color Dusk = new(0.05f, 0.04f, 0.13f, 1);
+    private static readonly Color GhostInk = new(0.85f, 0.92f, 1f, 0.85f);
 
     public static UIMenuManager Create()
     {
@@ -51,16 +58,19 @@ public static class OverlayBuilder
         settings.sortingOrder = OverlayOrder;
         var menu = canvas.AddComponent<UIMenuManager>();
         canvas.AddComponent<MenuDesktopBehavior>().Menu = menu;
+        canvas.AddComponent<OneSwitchBehavior>().Menu = menu;
 
         var root = canvas.transform;
         menu.CurrentScoreText = ScoreLine("CurrentScoreText", root, TopRight, new Vector2(1, 1), new Vector2(250, -100), new Vector2(240, 60), TextAnchor.MiddleRight);
         menu.CurrentScoreText.gameObject.AddComponent<CurrentScoreTextBehavior>();
-        menu.HighestScoreText = ScoreLine("HighestScoreText", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(300, 100), TextAnchor.MiddleCenter);
+        menu.GhostDaysText = CreateGhostDays(menu.CurrentScoreText.transform);
+        menu.HighestScoreText = ScoreLine("HighestScoreText", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(28, 0), new Vector2(350, 100), TextAnchor.MiddleCenter);
         menu.HighestScoreText.gameObject.AddComponent<HighestScoreTextBehavior>();
         menu.TutorialText = CreateTutorial(root);
         CreateDangerLine(root);
 
         menu.StartButton = CreateStartButton(root, menu);
+        menu.DailyButton = CreateDailyButton(root, menu);
         menu.CDButton = CreateAlbumButton(root, menu);
         menu.SwitchSceneButton = CreateSwitchButton(root, menu);
         menu.ZenmodeButton = CreateZenButton(root, menu);
@@ -68,7 +78,8 @@ public static class OverlayBuilder
         CreateMenuButton(root, menu);
         CreateDemoMark(canvas);
         menu.creditCanvasGroup = CreateCredits(root);
-        menu.GameOverCanvasGroup = CreateGameOver(root);
+        menu.GameOverCanvasGroup = CreateGameOver(root, menu);
+        menu.SettingsPanel = SettingsPanelBuilder.Create(root, menu);
         CreateFocusRing(canvas);
         menu.StartSplashImage = CreateSplashCover(root);
         return menu;
@@ -78,6 +89,15 @@ public static class OverlayBuilder
     {
         var line = Element(name, parent, anchor, pivot, position, size);
         return Label(line, "", 24, alignment, Light);
+    }
+
+    // Under the running score and moving with it.
+    private static Text CreateGhostDays(Transform score)
+    {
+        var line = Element("GhostDaysText", score, new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 6), new Vector2(240, 40));
+        var text = Label(line, "", 20, TextAnchor.MiddleRight, GhostInk);
+        line.SetActive(false);
+        return text;
     }
 
     private static TutorialTextBehavior CreateTutorial(Transform parent)
@@ -98,18 +118,30 @@ public static class OverlayBuilder
 
     private static Button CreateStartButton(Transform parent, UIMenuManager menu)
     {
-        var start = Element("StartButton", parent, new Vector2(0.5f, 0), Centre, new Vector2(0, 170), new Vector2(290, 86));
+        var start = Element("StartButton", parent, new Vector2(0.5f, 0), Centre, new Vector2(0, StartY), new Vector2(StartWidth, 86));
         start.AddComponent<CanvasGroup>();
         var glow = Element("StartGlow", start.transform, Centre, Centre, Vector2.Zero, new Vector2(440, 190));
         var glowImage = Picture(glow, "Sprites/Common/Glow", StartFace.WithAlpha(0.35f));
         glowImage.additive = true;
-        var face = Element("Face", start.transform, Centre, Centre, Vector2.Zero, new Vector2(290, 86));
+        var face = Element("Face", start.transform, Centre, Centre, Vector2.Zero, new Vector2(StartWidth, 86));
         var faceImage = Picture(face, "Sprites/UI/Panels/Button", StartFace);
         faceImage.raycastTarget = true;
         Icon(face.transform, "Start", new Vector2(-112, 0), 44, Ink);
-        Label(Element("Label", face.transform, Centre, Centre, new Vector2(18, 0), new Vector2(210, 80)), "ابدأ الرحلة", 30, TextAnchor.MiddleCenter, Ink).bold = true;
+        Localized(Label(Element("Label", face.transform, Centre, Centre, new Vector2(18, 0), new Vector2(210, 80)), "", 30, TextAnchor.MiddleCenter, Ink), TextId.Start).bold = true;
         start.AddComponent<StartButtonBehavior>().StartButtonImage = glowImage;
         return Clickable(start, menu.OnStartButtonClick);
+    }
+
+    // Beside the start button: its name over today's best or today's date.
+    private static Button CreateDailyButton(Transform parent, UIMenuManager menu)
+    {
+        var daily = Element("DailyButton", parent, new Vector2(0.5f, 0), Centre, new Vector2(DailyX, StartY), new Vector2(DailyWidth, 86));
+        daily.AddComponent<CanvasGroup>();
+        Picture(daily, "Sprites/UI/Panels/Button", Light).raycastTarget = true;
+        Localized(Label(Element("Label", daily.transform, Centre, Centre, new Vector2(0, 14), new Vector2(DailyWidth - 10, 40)), "", 20, TextAnchor.MiddleCenter, Ink), TextId.DailyJourney).bold = true;
+        var day = Label(Element("Day", daily.transform, Centre, Centre, new Vector2(0, -20), new Vector2(DailyWidth - 10, 30)), "", 14, TextAnchor.MiddleCenter, Ink);
+        daily.AddComponent<DailyButtonBehavior>().DayText = day;
+        return Clickable(daily, menu.OnDailyButtonClick);
     }
 
     private static Button CreateAlbumButton(Transform parent, UIMenuManager menu)
@@ -137,7 +169,7 @@ public static class OverlayBuilder
     {
         var zen = OptionButton("ZenmodeButton", parent, TopRight, RightMiddle, new Vector2(0, -170), new Vector2(220, OptionHeight), menu.OnZenmodeButtonClick);
         Icon(zen.transform, "Zen", new Vector2(-88, 0), IconSize, Light);
-        zen.gameObject.AddComponent<ZenmodeButtonBehavior>().ZenButtonText1 = OptionLabel(zen.transform, ZenmodeButtonBehavior.OffLabel, 160, LabelSize);
+        zen.gameObject.AddComponent<ZenmodeButtonBehavior>().ZenButtonText1 = OptionLabel(zen.transform, Texts.Line(TextId.ZenOff), 160, LabelSize);
         return zen;
     }
 
@@ -152,12 +184,17 @@ public static class OverlayBuilder
         menu.MusicButton.gameObject.AddComponent<MusicButtonBehavior>().MusicButtonText1 = musicLabel;
         menu.SFXButton = ListButton("SFXButton", list, -265, "Effects", "", menu.OnSFXButtonClick, out var effectsLabel);
         menu.SFXButton.gameObject.AddComponent<SFXButtonBehavior>().SFXButtonText1 = effectsLabel;
-        menu.ResetTutorialButton = ListButton("ResetTutorialButton", list, -340, "TutorialReset", "إعادة التعليمات", menu.OnResetTutorialButtonClick, out _);
-        menu.RestartButton = ListButton("RestartButton", list, -340, "Restart", "ابدأ من جديد", menu.OnRestartButtonClick, out _);
-        menu.QuitButton = ListButton("QuitButton", list, -415, "Quit", "خروج", menu.OnQuitButtonClick, out _);
+        menu.ResetTutorialButton = ListButton("ResetTutorialButton", list, -340, "TutorialReset", "", menu.OnResetTutorialButtonClick, out var tutorialLabel);
+        Localized(tutorialLabel, TextId.ResetTutorial);
+        menu.RestartButton = ListButton("RestartButton", list, -340, "Restart", "", menu.OnRestartButtonClick, out var restartLabel);
+        Localized(restartLabel, TextId.Restart);
+        menu.SettingsButton = ListButton("SettingsButton", list, -415, "Settings", "", menu.OnSettingsButtonClick, out var settingsLabel);
+        Localized(settingsLabel, TextId.Settings);
+        menu.QuitButton = ListButton("QuitButton", list, -490, "Quit", "", menu.OnQuitButtonClick, out var quitLabel);
+        Localized(quitLabel, TextId.Quit);
         menu.CreditButton = OptionButton("CreditButton", list, TopRight, RightMiddle, new Vector2(200, -250), new Vector2(OptionWidth, OptionHeight), menu.OnCreditButtonClick);
         Icon(menu.CreditButton.transform, "Credits", new Vector2(-73, 0), IconSize, Light);
-        OptionLabel(menu.CreditButton.transform, "حول اللعبة", 130, LabelSize);
+        Localized(OptionLabel(menu.CreditButton.transform, "", 130, LabelSize), TextId.Credits);
         options.SetActive(false);
     }
 
@@ -197,7 +234,7 @@ public static class OverlayBuilder
     private static void CreateDemoMark(GameObject canvas)
     {
         var mark = Element("DemoMark", canvas.transform, TopLeft, Centre, new Vector2(64, -134), new Vector2(120, 32));
-        var label = Label(mark, "demo", 20, TextAnchor.MiddleCenter, Light);
+        var label = Localized(Label(mark, "", 20, TextAnchor.MiddleCenter, Light), TextId.DemoMark);
         mark.SetActive(false);
         canvas.AddComponent<DemoMarkBehavior>().Mark = label;
     }
@@ -208,26 +245,42 @@ public static class OverlayBuilder
         Picture(panel, "Sprites/UI/Panels/Credits", Color.white).raycastTarget = true;
         // A tap on the open panel closes it, as a tap beside it does, and never reaches the buttons under it.
         panel.AddComponent<TouchPadBehavior>();
-        Label(Element("Title", panel.transform, Centre, Centre, new Vector2(0, 200), new Vector2(380, 80)), "لومينواي", 40, TextAnchor.MiddleCenter, Light).bold = true;
-        Label(Element("Lines", panel.transform, Centre, Centre, new Vector2(0, -40), new Vector2(380, 380)),
-            "رحلة ضوء صغير حول كوكبه\n\nالفكرة والتصميم والبرمجة\nفريق لومينواي\n\nالرسوم والموسيقى صنعتها شيفرة اللعبة نفسها\n\nشكرا لأنك رافقتنا", 20, TextAnchor.MiddleCenter, Light);
+        Localized(Label(Element("Title", panel.transform, Centre, Centre, new Vector2(0, 200), new Vector2(380, 80)), "", 40, TextAnchor.MiddleCenter, Light), TextId.CreditsTitle).bold = true;
+        Localized(Label(Element("Lines", panel.transform, Centre, Centre, new Vector2(0, -40), new Vector2(380, 380)), "", 20, TextAnchor.MiddleCenter, Light), TextId.CreditsLines);
         var group = panel.AddComponent<CanvasGroup>();
         group.alpha = 0;
         panel.transform.localScale = Vector3.Zero;
         return group;
     }
 
-    private static CanvasGroup CreateGameOver(Transform parent)
+    private static CanvasGroup CreateGameOver(Transform parent, UIMenuManager menu)
     {
         var panel = Element("GameOverPanel", parent, Centre, Centre, new Vector2(0, 140), new Vector2(420, 320));
         Picture(panel, "Sprites/UI/Panels/GameOver", Color.white).raycastTarget = true;
-        Label(Element("Title", panel.transform, Centre, Centre, new Vector2(0, 70), new Vector2(360, 70)), "انتهت الرحلة", 34, TextAnchor.MiddleCenter, Light).bold = true;
+        Localized(Label(Element("Title", panel.transform, Centre, Centre, new Vector2(0, 70), new Vector2(360, 70)), "", 34, TextAnchor.MiddleCenter, Light), TextId.GameOverTitle).bold = true;
         var score = Element("GameOverScoreText", panel.transform, Centre, Centre, new Vector2(0, -40), new Vector2(380, 90));
         Label(score, "", 26, TextAnchor.MiddleCenter, StartFace);
         score.AddComponent<GameOverScoreText>();
+        CreateShareButton(panel.transform, menu);
         var group = panel.AddComponent<CanvasGroup>();
         group.alpha = 0;
         return group;
+    }
+
+    // Under the score, with the lines that say where the replay went beneath the panel.
+    private static void CreateShareButton(Transform panel, UIMenuManager menu)
+    {
+        var button = OptionButton("ShareButton", panel, Centre, Centre, new Vector2(0, -118), new Vector2(230, 58), () => menu.ShareButton.Share());
+        // "Share the journey (S)".
+        Localized(OptionLabel(button.transform, "", 206, LabelSize), TextId.ShareJourney);
+        var share = button.gameObject.AddComponent<ShareButtonBehavior>();
+        var notes = Element("ShareNotes", panel, Centre, Centre, new Vector2(0, -226), new Vector2(500, 116));
+        Picture(notes, "Sprites/UI/Panels/Button", Glass);
+        share.Note = Label(Element("ShareNote", notes.transform, Centre, Centre, new Vector2(0, 34), new Vector2(480, 34)), "", 17, TextAnchor.MiddleCenter, Light);
+        share.Where = Label<Text>(Element("SharePath", notes.transform, Centre, Centre, new Vector2(0, -14), new Vector2(480, 56)), "", 15, TextAnchor.MiddleCenter, Light);
+        notes.SetActive(false);
+        share.Notes = notes;
+        menu.ShareButton = share;
     }
 
     private static void CreateFocusRing(GameObject canvas)
@@ -245,20 +298,20 @@ public static class OverlayBuilder
         return Picture(cover, null, Dusk);
     }
 
-    private static Button OptionButton(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, Action onClick)
+    internal static Button OptionButton(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, Action onClick)
     {
         var element = Element(name, parent, anchor, pivot, position, size);
         Picture(element, "Sprites/UI/Panels/Button", Glass).raycastTarget = true;
         return Clickable(element, onClick);
     }
 
-    private static ArabicText OptionLabel(Transform button, string text, float width, float size)
+    internal static ArabicText OptionLabel(Transform button, string text, float width, float size)
     {
         var label = Element("Label", button, RightMiddle, RightMiddle, new Vector2(-12, 0), new Vector2(width, OptionHeight));
         return Label(label, text, size, TextAnchor.MiddleCenter, Light);
     }
 
-    private static Image Icon(Transform parent, string name, Vector2 position, float size, Color color)
+    internal static Image Icon(Transform parent, string name, Vector2 position, float size, Color color)
     {
         var icon = Element(name + "Icon", parent, Centre, Centre, position, new Vector2(size, size));
         var image = Picture(icon, "Sprites/UI/Icons/" + name, color);
@@ -266,14 +319,14 @@ public static class OverlayBuilder
         return image;
     }
 
-    private static Button Clickable(GameObject element, Action onClick)
+    internal static Button Clickable(GameObject element, Action onClick)
     {
         var button = element.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         return button;
     }
 
-    private static GameObject Element(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    internal static GameObject Element(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var element = new GameObject(name);
         element.transform.SetParent(parent, false);
@@ -285,7 +338,7 @@ public static class OverlayBuilder
         return element;
     }
 
-    private static Image Picture(GameObject element, string? sprite, Color color)
+    internal static Image Picture(GameObject element, string? sprite, Color color)
     {
         var image = element.AddComponent<Image>();
         image.sprite = sprite is null ? null : Resources.Load<Sprite>(sprite);
@@ -294,9 +347,19 @@ public static class OverlayBuilder
         return image;
     }
 
-    private static ArabicText Label(GameObject element, string text, float size, TextAnchor alignment, Color color)
+    /// <summary>The text shows a line of the player's language, and follows a change of it.</summary>
+    internal static T Localized<T>(T text, TextId id) where T : Text
     {
-        var label = element.AddComponent<ArabicText>();
+        LocalizedLabel.On(text, id);
+        return text;
+    }
+
+    internal static ArabicText Label(GameObject element, string text, float size, TextAnchor alignment, Color color) =>
+        Label<ArabicText>(element, text, size, alignment, color);
+
+    private static T Label<T>(GameObject element, string text, float size, TextAnchor alignment, Color color) where T : Text, new()
+    {
+        var label = element.AddComponent<T>();
         label.text = text;
         label.fontSize = size;
         label.alignment = alignment;

@@ -12,8 +12,6 @@ public static class SplashSceneBuilder
     private const float ReferenceHeight = 2560;
     private const float EmblemSize = 900;
     private const string EmblemSprite = "Sprites/UI/Splash";
-    private const string Title = "لومينواي";
-    private const string Hint = "المس الشاشة أو اضغط أي زر";
     private static readonly Color Dusk = new(0.05f, 0.04f, 0.13f, 1);
     private static readonly Color Light = new(1f, 0.95f, 0.85f, 1);
 
@@ -36,20 +34,20 @@ public static class SplashSceneBuilder
         picture.preserveAspect = true;
         picture.raycastTarget = false;
 
-        Line("Title", canvas.transform, Title, -720, 120, Light);
-        Line("Hint", canvas.transform, Hint, -1050, 56, Light.WithAlpha(0.6f));
+        Line("Title", canvas.transform, TextId.SplashTitle, -720, 120, Light);
+        Line("Hint", canvas.transform, TextId.SplashHint, -1050, 56, Light.WithAlpha(0.6f));
 
         new GameObject("LoadScene").AddComponent<LoadScene>().animatedImage = emblem.transform;
     }
 
-    private static void Line(string name, Transform parent, string text, float y, float size, Color color)
+    private static void Line(string name, Transform parent, TextId line, float y, float size, Color color)
     {
         var element = Element(name, parent);
         var rect = element.GetComponent<RectTransform>()!;
         rect.anchoredPosition = new Vector2(0, y);
         rect.sizeDelta = new Vector2(ReferenceWidth, size * 2);
         var label = element.AddComponent<ArabicText>();
-        label.text = text;
+        LocalizedLabel.On(label, line);
         label.fontSize = size;
         label.alignment = TextAnchor.MiddleCenter;
         label.color = color;

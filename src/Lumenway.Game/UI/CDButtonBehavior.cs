@@ -4,9 +4,8 @@ using Lumenway.Game.Audio;
 namespace Lumenway.Game.UI;
 
 /// <summary>The album switch: its disc turns while the game runs, its label names the album.</summary>
-public sealed class CDButtonBehavior : Behaviour
+public sealed class CDButtonBehavior : LanguageFollower
 {
-    public const string LabelPrefix = "البوم الموسيقى :  ";
     private const float TurnDegreesPerSecond = -18;
 
     public Transform? CDImageTrans;
@@ -16,6 +15,7 @@ public sealed class CDButtonBehavior : Behaviour
 
     protected override void Update()
     {
+        base.Update();
         if (CDImageTrans is not null)
             CDImageTrans.localEulerZ += TurnDegreesPerSecond * Time.deltaTime;
     }
@@ -23,6 +23,8 @@ public sealed class CDButtonBehavior : Behaviour
     public void UpdateCDName()
     {
         if (CDNameText1 is not null && MusicManager.access is { } music)
-            CDNameText1.text = LabelPrefix + music.GetCurrentAlbumName();
+            CDNameText1.text = Texts.Line(TextId.AlbumPrefix) + music.GetCurrentAlbumName();
     }
+
+    protected override void OnLanguageChanged() => UpdateCDName();
 }

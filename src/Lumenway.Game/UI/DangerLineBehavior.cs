@@ -9,13 +9,13 @@ namespace Lumenway.Game.UI;
 /// a new player knows the danger before the first Blacky can reach them. Once per install, and again
 /// after the tutorial is reset.
 /// </summary>
-public sealed class DangerLineBehavior : Behaviour
+public sealed class DangerLineBehavior : LanguageFollower
 {
     /// <summary>Stored as the tutorial mark is: 1 once the line has been shown.</summary>
     public const string SeenKey = "PassedDangerLine";
 
-    // "Beware the dark lights: they end your journey. Fly over them, or let the white friends take them."
-    public const string Line = "احذر الأضواء القاتمة فهي تنهي رحلتك          \nحلق فوقها أو دع الأصدقاء البيض يأخذونها";
+    /// <summary>The line in the player's language.</summary>
+    public static string Line => Texts.Line(TextId.DangerLine);
 
     private const float FadeInSeconds = 0.6f;
     private const float HoldSeconds = 5;
@@ -37,5 +37,12 @@ public sealed class DangerLineBehavior : Behaviour
         text.color = text.color.WithAlpha(0);
         text.Fade(1, FadeInSeconds).SetEase(Ease.OutCubic)
             .OnComplete(() => text.Fade(0, FadeOutSeconds).SetDelay(HoldSeconds).SetEase(Ease.InCubic));
+    }
+
+    // A line on screen is written again in the new language; its fade goes on.
+    protected override void OnLanguageChanged()
+    {
+        if (text is { text.Length: > 0 })
+            text.text = Line;
     }
 }

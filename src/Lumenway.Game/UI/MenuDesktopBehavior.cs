@@ -5,7 +5,9 @@ namespace Lumenway.Game.UI;
 
 /// <summary>
 /// The desktop's ways into the menu: Space or Enter on the start screen start, Esc is the menu
-/// button, the window losing focus pauses a game in play, and closing the game keeps a beaten best score.
+/// button (or closes the settings panel), S shares the game on the game-over panel, the window losing
+/// focus pauses a game in play, the pointer hides in play once it rests, and closing the game keeps a
+/// beaten best score.
 /// </summary>
 public sealed class MenuDesktopBehavior : Behaviour
 {
@@ -19,10 +21,18 @@ public sealed class MenuDesktopBehavior : Behaviour
 
     protected override void Update()
     {
-        if (Menu.State is (MenuState.Main or MenuState.Dropped) && PressedStart())
+        Cursor.hidesWhenIdle = Menu.State == MenuState.Pause && LevelManager.access is { hasGameOver: false };
+        if (Menu.SettingsPanel.IsOpen)
+        {
+            if (Input.GetKeyDown(Key.Escape))
+                Menu.SettingsPanel.Close();
+        }
+        else if (Menu.State is (MenuState.Main or MenuState.Dropped) && PressedStart())
             Menu.OnStartButtonClick();
         else if (Input.GetKeyDown(Key.Escape) && Menu.MenuButton.interactable)
             Menu.OnMenuButtonClick();
+        else if (Input.GetKeyDown(Key.S))
+            Menu.ShareButton.Share();
     }
 
     private void OnPauseRequested()

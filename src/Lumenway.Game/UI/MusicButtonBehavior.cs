@@ -1,21 +1,21 @@
 using Lumenway.Engine;
+using Lumenway.Game.Audio;
 
 namespace Lumenway.Game.UI;
 
 /// <summary>The music switch's label: off while the stored mute is set.</summary>
-public sealed class MusicButtonBehavior : Behaviour
+public sealed class MusicButtonBehavior : LanguageFollower
 {
-    public const string OnLabel = "موسيقى:تشغيل";
-    public const string OffLabel = "موسيقى:ايقاف";
-
     public ArabicText? MusicButtonText1;
 
     protected override void Start() => UpdateButtonState();
+
+    protected override void OnLanguageChanged() => UpdateButtonState();
 
     // Any value but 0 mutes, as the music manager reads it when a scene starts.
     public void UpdateButtonState()
     {
         if (MusicButtonText1 is not null)
-            MusicButtonText1.text = Prefs.GetInt("BGMusicMuted") != 0 ? OffLabel : OnLabel;
+            MusicButtonText1.text = Texts.Line(SoundLevels.MusicMuted ? TextId.MusicOff : TextId.MusicOn);
     }
 }

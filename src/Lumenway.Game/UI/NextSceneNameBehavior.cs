@@ -4,11 +4,8 @@ using Lumenway.Game.Core;
 namespace Lumenway.Game.UI;
 
 /// <summary>Names the other map on the map-switch button.</summary>
-public sealed class NextSceneNameBehavior : Behaviour
+public sealed class NextSceneNameBehavior : LanguageFollower
 {
-    public const string EarthNext = "》عالم الكرتون《";
-    public const string MbeNext = " 》الارض《 ";
-
     private Text? NextSceneNameText;
     private ArabicText? NextSceneNameText1;
 
@@ -27,11 +24,13 @@ public sealed class NextSceneNameBehavior : Behaviour
         switch (LevelManager.access?.MapName)
         {
             case "Earth":
-                text.text = EarthNext;
+                text.text = Texts.Line(TextId.NextMapFromEarth);
                 break;
             case "MBE":
-                text.text = MbeNext;
+                text.text = Texts.Line(TextId.NextMapFromMbe);
                 break;
         }
     }
+
+    protected override void OnLanguageChanged() => GetNextSceneName();
 }

@@ -3,26 +3,21 @@ using Lumenway.Engine;
 namespace Lumenway.Game.UI;
 
 /// <summary>The seven tutorial lines, one after the other, each fading in and back out over six seconds.</summary>
-public sealed class TutorialTextBehavior : Behaviour
+public sealed class TutorialTextBehavior : LanguageFollower
 {
     public const string TweenId = "playTutorial";
     private const float FadeSeconds = 3;
 
-    public static readonly IReadOnlyList<string> Lines =
-    [
-        "أضغط للقفز          \nاضغط مطولا لتطير",
-        " كن مع الاضواء المشعة                     \nاجمع الأضواء الصغيرة",
-        "  عندما تفتقدها تصبح قاتمة و شريرة",
-        "افتخر بالمواجهة في الرحلة",
-        "عندما تتعب من الطيران          \nعد الى الارض",
-        "استمتع بخلق المناظر الرائعة          \nسوف تعديد لك الضوء و الحياة",
-        "استمر في رحلتك بالفصول الاربعة          \nلا تتوقف او تتعب من رحلتك في الحياة حتى اخر نفس",
-    ];
+    private static readonly TextId[] lineIds =
+        [TextId.Tutorial1, TextId.Tutorial2, TextId.Tutorial3, TextId.Tutorial4, TextId.Tutorial5, TextId.Tutorial6, TextId.Tutorial7];
 
     private Text? tutorialText;
     private ArabicText? tutorialText1;
     private int lineIndex;
     private readonly List<string> tutorialTextList = new(Lines);
+
+    /// <summary>The seven lines in the player's language.</summary>
+    public static IReadOnlyList<string> Lines => Array.ConvertAll(lineIds, Texts.Line);
 
     protected override void Awake()
     {
@@ -53,5 +48,15 @@ public sealed class TutorialTextBehavior : Behaviour
         lineIndex++;
         if (lineIndex < tutorialTextList.Count)
             PlayTutorialLine(tutorialTextList[lineIndex]);
+    }
+
+    // The line fading now is written again in place; its fade goes on.
+    protected override void OnLanguageChanged()
+    {
+        tutorialTextList.Clear();
+        tutorialTextList.AddRange(Lines);
+        var text = tutorialText1 ?? tutorialText;
+        if (text is not null && text.text.Length > 0 && lineIndex < tutorialTextList.Count)
+            text.text = tutorialTextList[lineIndex];
     }
 }

@@ -42,6 +42,8 @@ public sealed class UIMenuManager : Behaviour
     public Button ResetTutorialButton = null!;
     public Button RestartButton = null!;
     public Button QuitButton = null!;
+    public Button SettingsButton = null!;
+    public SettingsPanelBehavior SettingsPanel = null!;
     public Button CreditButton = null!;
     public Button CDButton = null!;
     public Button ZenmodeButton = null!;
@@ -56,6 +58,15 @@ public sealed class UIMenuManager : Behaviour
     public CanvasGroup creditCanvasGroup = null!;
     public CanvasGroup GameOverCanvasGroup = null!;
     private bool CreditCanvasOut;
+
+    /// <summary>Starts the day's journey, beside the start button.</summary>
+    public Button DailyButton = null!;
+
+    /// <summary>On the game-over panel of a day's journey or a new best: writes the game's replay to the player's files.</summary>
+    public ShareButtonBehavior ShareButton = null!;
+
+    /// <summary>Under the running score while a ghost races: the days its run reached.</summary>
+    public Text GhostDaysText = null!;
 
     private bool started;
     private bool startRequested;
@@ -72,9 +83,17 @@ public sealed class UIMenuManager : Behaviour
         events?.getEventHandler("GameOver", GameOver, -1);
         StartSplashImage.Fade(0, SplashFadeSeconds).OnComplete(() => StartSplashImage.gameObject.SetActive(false));
         Tweens.DefaultIgnoreTimeScale = true;
+        EventSystem.rightToLeft = Texts.RightToLeft;
         AdvertisingService.Find()?.PrepareInterstitial();
         SetInteractable(false, RestartButton);
         started = true;
+        // A day's journey is never in Zen mode and begins as soon as its level is there.
+        if (DailyJourney.IsOn)
+        {
+            if (LevelManager.access is { } level)
+                level.Zenmode = false;
+            startRequested = true;
+        }
         // A retry asked on the last game's panel starts this one as soon as every object has started.
         startRequested |= LevelManager.TakeStartAtOnce();
     }
@@ -127,9 +146,11 @@ public sealed class UIMenuManager : Behaviour
             return;
         EventDispatcher.access?.sendMassage("LevelStart", []);
         menuState = MenuState.Pause;
+        EventSystem.ClearFocus();
+        SettingsPanel.Close();
         LineTransitToPause();
-        SetInteractable(false, StartButton, CDButton, ZenmodeButton, SwitchSceneButton);
-        SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton);
+        SetInteractable(false, StartButton, DailyButton, CDButton, ZenmodeButton, SwitchSceneButton);
+        SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton, SettingsButton);
         SlideX(CurrentScoreText, CurrentScoreShownX, 0.5f);
         if (LevelManager.access is { Zenmode: false } && Prefs.GetInt("PassedTutorial") == 0)
         {
@@ -137,14 +158,36 @@ public sealed class UIMenuManager : Behaviour
             TutorialText.PlayTutorial();
         }
         StartButton.GetComponent<CanvasGroup>()?.Fade(0, 0.5f);
+        DailyButton.GetComponent<CanvasGroup>()?.Fade(0, 0.5f);
         SlideY(HighestScoreText, BestScoreHiddenY, 0.5f);
-        SlideOptionsOut(MusicButton, SFXButton, ResetTutorialButton, QuitButton);
+        SlideOptionsOut();
         CloseCredits();
         SlideX(CreditButton, HiddenRightX, 1.5f).SetId(DisableItemsId).OnComplete(HideOptionMenu);
         SlideX(ZenmodeButton, ZenAsideX, 1.5f).SetId(DisableItemsId).OnComplete(() => ZenmodeButton.gameObject.SetActive(false));
         SlideX(CDButton, AlbumAsideX, 1.5f).SetId(DisableItemsId).OnComplete(() => CDButton.gameObject.SetActive(false));
         SlideX(SwitchSceneButton, HiddenRightX, 1.5f).SetId(DisableItemsId).OnComplete(() => SwitchSceneButton.gameObject.SetActive(false));
     }
+
+    /// <summary>Loads the level again as today's journey, which starts at once.</summary>
+    public void OnDailyButtonClick()
+    {
+        if (menuState is not (MenuState.Main or MenuState.Dropped))
+            return;
+        PlayButtonSound("button3");
+        SetInteractable(false, StartButton, DailyButton);
+        DailyJourney.Request(DailyJourney.Today);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    /// <summary>Shows the days a racing ghost's run reached under the player's own.</summary>
+    public void ShowGhostDays(float days)
+    {
+        GhostDaysText.text = GhostDaysLine(JourneyDays.Format(days));
+        GhostDaysText.gameObject.SetActive(true);
+    }
+
+    // "The ghost : N days".
+    public static string GhostDaysLine(string number) => Texts.Days(TextId.GhostDays, TextId.GhostDaysOne, number);
 
     public void OnMusicButtonClick()
     {
@@ -187,8 +230,13 @@ public sealed class UIMenuManager : Behaviour
     {
         PlayButtonSound("button3");
         StoreBestScore();
+        // A day's journey starts again as the same day's.
+        if (DailyJourney.Date is { } date)
+            DailyJourney.Request(date);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
+
+    public void OnSettingsButtonClick() => SettingsPanel.Open();
 
     public void OnQuitButtonClick()
     {
@@ -222,6 +270,11 @@ public sealed class UIMenuManager : Behaviour
     /// <summary>On "UIReturn", a tap on the play area: starts from the closed start screen, closes the credits or the dropped menu.</summary>
     public void UIReturn(object?[] args)
     {
+        if (SettingsPanel.IsOpen)
+        {
+            SettingsPanel.Close();
+            return;
+        }
         switch (menuState)
         {
             case MenuState.Main:
@@ -242,6 +295,7 @@ public sealed class UIMenuManager : Behaviour
         GameOverCanvasGroup.Fade(1, GameOverFadeSeconds).SetEase(Ease.InOutSine);
         Tweens.Kill(TutorialTextBehavior.TweenId);
         TutorialText.gameObject.SetActive(false);
+        SettingsPanel.Close();
         if (menuState == MenuState.Resume)
             ResumeLevel();
         SetInteractable(false, MenuButton);
@@ -250,7 +304,11 @@ public sealed class UIMenuManager : Behaviour
     /// <summary>Stores the day count as the best score when it beats it, outside Zen mode (restart, closing the game).</summary>
     public void StoreBestScore()
     {
-        if (LevelManager.access is { Zenmode: false } && SeasonManager.access is { } calendar)
+        if (LevelManager.access is not { Zenmode: false } level || SeasonManager.access is not { } calendar)
+            return;
+        if (DailyJourney.IsOn)
+            DailyJourney.StoreIfBeaten(level.MapName, calendar.day);
+        else
             JourneyDays.StoreIfBeaten(calendar.day);
     }
 
@@ -277,11 +335,12 @@ public sealed class UIMenuManager : Behaviour
         OptionMenu.SetActive(true);
         TurnMenuButton(OpenDegrees, 2);
         menuState = MenuState.Dropped;
-        SetInteractable(true, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton);
+        SetInteractable(true, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton, SettingsButton);
         SetInteractable(false, ZenmodeButton);
         SlideX(MusicButton, ShownX, 0.5f);
         SlideX(SFXButton, ShownX, 0.75f);
         SlideX(ResetTutorialButton, ShownX, 1);
+        SlideX(SettingsButton, ShownX, 1.1f);
         SlideX(QuitButton, ShownX, 1.25f);
         SlideX(CreditButton, 0, 1.5f);
         SlideX(ZenmodeButton, ZenAsideX, 1.5f);
@@ -291,9 +350,9 @@ public sealed class UIMenuManager : Behaviour
     {
         TurnMenuButton(0, 1.5f);
         menuState = MenuState.Main;
-        SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton);
+        SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton, SettingsButton);
         SetInteractable(true, ZenmodeButton);
-        SlideOptionsOut(MusicButton, SFXButton, ResetTutorialButton, QuitButton);
+        SlideOptionsOut();
         CloseCredits();
         SlideX(CreditButton, HiddenRightX, 1.5f).SetId(DisableItemsId).OnComplete(HideOptionMenu);
         SlideX(ZenmodeButton, 0, 1.5f);
@@ -306,23 +365,27 @@ public sealed class UIMenuManager : Behaviour
         Tweens.Complete(DisableItemsId);
         OptionMenu.SetActive(true);
         menuState = MenuState.Resume;
-        SetInteractable(true, MusicButton, SFXButton, RestartButton);
+        SetInteractable(true, MusicButton, SFXButton, RestartButton, SettingsButton);
         LineTransitToResume();
         SlideY(HighestScoreText, BestScoreShownY, 0.5f);
         SlideX(MusicButton, ShownX, 0.5f);
         SlideX(SFXButton, ShownX, 0.75f);
         SlideX(RestartButton, ShownX, 1);
+        SlideX(SettingsButton, ShownX, 1.1f);
     }
 
     private void ResumeLevel()
     {
         LevelManager.access?.GameResume();
         menuState = MenuState.Pause;
-        SetInteractable(false, MusicButton, SFXButton, RestartButton);
+        EventSystem.ClearFocus();
+        SettingsPanel.Close();
+        SetInteractable(false, MusicButton, SFXButton, RestartButton, SettingsButton);
         LineTransitToPause();
         SlideY(HighestScoreText, BestScoreHiddenY, 0.5f);
         SlideX(MusicButton, HiddenLeftX, 0.5f);
         SlideX(SFXButton, HiddenLeftX, 0.75f);
+        SlideX(SettingsButton, HiddenLeftX, 0.9f);
         SlideX(RestartButton, HiddenLeftX, 1).SetId(DisableItemsId).OnComplete(HideOptionMenu);
     }
 
@@ -334,12 +397,13 @@ public sealed class UIMenuManager : Behaviour
         creditCanvasGroup.transform.ScaleTo(0, PanelSeconds).SetEase(Ease.OutBack);
     }
 
-    private void SlideOptionsOut(Button music, Button effects, Button tutorial, Button quit)
+    private void SlideOptionsOut()
     {
-        SlideX(music, HiddenLeftX, 0.5f);
-        SlideX(effects, HiddenLeftX, 0.75f);
-        SlideX(tutorial, HiddenLeftX, 1);
-        SlideX(quit, HiddenLeftX, 1.25f);
+        SlideX(MusicButton, HiddenLeftX, 0.5f);
+        SlideX(SFXButton, HiddenLeftX, 0.75f);
+        SlideX(ResetTutorialButton, HiddenLeftX, 1);
+        SlideX(SettingsButton, HiddenLeftX, 1.1f);
+        SlideX(QuitButton, HiddenLeftX, 1.25f);
     }
 
     private void HideOptionMenu() => OptionMenu.SetActive(false);

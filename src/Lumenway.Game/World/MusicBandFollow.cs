@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumenway.Engine;
 using Random = Lumenway.Engine.Random;
 using Lumenway.Game.Audio;
+using Lumenway.Game.Fx;
 
 namespace Lumenway.Game.World;
 
@@ -18,6 +19,6 @@ internal static class MusicBandFollow
         float level = bands is null ? 0 : bands[bandIndex];
         if (!float.IsFinite(level))
             level = 0;
-        return Vector3.One * (baseSize + level * gain);
+        return Vector3.One * (baseSize + level * gain * Comfort.FlashShare);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lumenway.Engine;
+using Lumenway.Game.Audio;
 using Lumenway.Game.Core;
 using Random = Lumenway.Engine.Random;
 
@@ -13,17 +14,20 @@ public sealed class WeatherBehavior : Behaviour
 {
     private const int ShortestSpellSeconds = 60;
     private const int LongestSpellSeconds = 179;
-    private const string EffectsMutedKey = "SFXMuted";
 
     public GameObject? rain;
     public AudioSource? rainAudioSource;
 
     private bool pausedByGame;
+    private float rainVolume = 1;
 
     protected override void Start()
     {
         if (rainAudioSource is not null)
+        {
             rainAudioSource.ignoreListenerVolume = true;
+            rainVolume = rainAudioSource.volume;
+        }
         StartRoutine(RainRoutine());
         EventDispatcher.access?.getEventHandler("GamePause", PauseRain, -1);
         EventDispatcher.access?.getEventHandler("GameResume", ResumeRain, -1);
@@ -32,7 +36,10 @@ public sealed class WeatherBehavior : Behaviour
     protected override void Update()
     {
         if (rainAudioSource is not null)
-            rainAudioSource.mute = Prefs.GetInt(EffectsMutedKey) == 1;
+        {
+            rainAudioSource.mute = SoundLevels.EffectsMuted;
+            rainAudioSource.volume = rainVolume * SoundLevels.Effects;
+        }
     }
 
     /// <summary>Whether it rains now.</summary>

@@ -40,6 +40,29 @@ public sealed class CommandLineTests
         Assert.Equal(("--odd.json", -3), (options.ReportPath, options.Seed));
     }
 
+    [Theory]
+    [InlineData("2027-01-15", "--daily", "2027-01-15", "--headless", "--frames", "5")]
+    [InlineData("2027-01-15", "--daily=2027-01-15")]
+    [InlineData("today", "--daily", "--headless", "--frames", "5")]
+    [InlineData("today", "--scene", "MBE", "--daily")]
+    public void TheDailyDateIsOptional(string day, params string[] args)
+    {
+        var before = DateOnly.FromDateTime(DateTime.UtcNow);
+        Assert.True(CommandLine.TryParse(args, out var options, out string? error), error);
+        var after = DateOnly.FromDateTime(DateTime.UtcNow);
+        if (day == "today")
+            Assert.InRange(options.Daily!.Value, before, after);
+        else
+            Assert.Equal(DateOnly.Parse(day, System.Globalization.CultureInfo.InvariantCulture), options.Daily);
+    }
+
+    [Fact]
+    public void AVerificationTakesAReportBesideIt()
+    {
+        Assert.True(CommandLine.TryParse(["--verify", "a.json", "--report", "r.json"], out var options, out string? error), error);
+        Assert.Equal(("a.json", "r.json"), (options.VerifyPath, options.ReportPath));
+    }
+
     [Fact]
     public void WindowOptionsParse()
     {
@@ -47,7 +70,20 @@ public sealed class CommandLineTests
         Assert.Equal(("shot.png", true, 120, (int?)0), (options.ScreenshotPath, options.FullScreen, options.Frames, options.FpsCap));
     }
 
+    [Fact]
+    public void AutoplayLimitsAndTheCuesSwitchParse()
+    {
+        Assert.True(CommandLine.TryParse(["--autoplay", "--autoplay-reaction", "250", "--autoplay-sight=screen", "--no-threat-cues"], out var options, out string? error), error);
+        Assert.Equal((true, (int?)250, (Lumenway.Game.Autoplay.AutoplaySight?)Lumenway.Game.Autoplay.AutoplaySight.Screen, true),
+            (options.Autoplay, options.AutoplayReactionMs, options.AutoplaySight, options.NoThreatCues));
+    }
+
     [Theory]
+    [InlineData("--autoplay", "--autoplay-reaction", "-5")]
+    [InlineData("--autoplay", "--autoplay-reaction", "1001")]
+    [InlineData("--autoplay", "--autoplay-sight", "near")]
+    [InlineData("--autoplay-reaction", "250")]
+    [InlineData("--autoplay-sight", "screen")]
     [InlineData("--bogus")]
     [InlineData("-x")]
     [InlineData("--headless=yes", "--frames", "1")]
@@ -80,6 +116,17 @@ public sealed class CommandLineTests
     [InlineData("--replay", "r.json", "--autoplay")]
     [InlineData("--replay", "r.json", "--input", "1-2")]
     [InlineData("--replay", "r.json", "--record-input", "again.json")]
+    [InlineData("--replay", "r.json", "--daily")]
+    [InlineData("--replay", "r.json", "--ghost", "g.json")]
+    [InlineData("--daily", "15.01.2027")]
+    [InlineData("--daily", "2027-02-30")]
+    [InlineData("--daily=")]
+    [InlineData("--daily", "--seed", "3")]
+    [InlineData("--daily", "--autostart", "--zen")]
+    [InlineData("--verify", "a.json", "--seed", "3")]
+    [InlineData("--verify", "a.json", "--headless", "--frames", "9")]
+    [InlineData("--verify", "a.json", "--resources", "mine")]
+    [InlineData("--verify")]
     public void RejectsLinesThatCannotRun(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out string? error));

@@ -111,7 +111,7 @@ public sealed class ReplayRunTests : IDisposable
         session.Begin(SceneManager.IndexOf("Earth"), new MemoryPrefsStore(), new ScriptedInput());
 
         Assert.True(LevelManager.access!.Zenmode);
-        Assert.Equal(ZenmodeButtonBehavior.OnLabel, UIMenuManager.access!.ZenmodeButton.GetComponent<ZenmodeButtonBehavior>()!.ZenButtonText1!.text);
+        Assert.Equal(ArabicLines.Table[TextId.ZenOn], UIMenuManager.access!.ZenmodeButton.GetComponent<ZenmodeButtonBehavior>()!.ZenButtonText1!.text);
         Assert.True(session.End());
     }
 

@@ -38,7 +38,10 @@ public sealed class TextKeyTests
         Assert.NotEqual(key, TextKey.For(text, 300, 0.6f));
         text.text = "124";
         Assert.NotEqual(key, TextKey.For(text, 300, 0.5f));
-        Assert.True(TextKey.For(arabic, 300, 0.5f).RightToLeft, "Arabic texts read right to left");
         Assert.False(key.RightToLeft);
+        arabic.text = "رحلة 123";
+        Assert.True(TextKey.For(arabic, 300, 0.5f).RightToLeft, "Arabic texts read right to left");
+        arabic.text = "Journey: 123 days";
+        Assert.False(TextKey.For(arabic, 300, 0.5f).RightToLeft, "English in the shaping text reads left to right");
     }
 }

@@ -22,7 +22,7 @@ public sealed class AttractModeTests
 
         scene.RunSeconds(Idle - 0.5f);
         Assert.False(DemoGame.IsPlaying);
-        Assert.DoesNotContain("demo", VisibleTexts.Of(SceneManager.Active));
+        Assert.DoesNotContain(ArabicLines.Table[TextId.DemoMark], VisibleTexts.Of(SceneManager.Active));
 
         scene.RunSeconds(3);
         Assert.True(DemoGame.IsPlaying);
@@ -30,7 +30,7 @@ public sealed class AttractModeTests
         Assert.True(scene.Level.hasLevelStarted);
         Assert.True(PlayerManager.currentW > 0);
         Assert.Equal(1, RunStatistics.demosStarted);
-        Assert.Contains("demo", VisibleTexts.Of(SceneManager.Active));
+        Assert.Contains(ArabicLines.Table[TextId.DemoMark], VisibleTexts.Of(SceneManager.Active));
     }
 
     [Theory]

@@ -167,4 +167,34 @@ public sealed class BeanManagerTests
         float w = Spawner.GetItemSpawnW(15 * Mathf.Deg2Rad) * Mathf.Rad2Deg;
         Assert.InRange(w, 27.5f, 32.5f);
     }
+
+    // Checks a frame apart on two machines: months pass between them, yet the day's challenges are the same ones.
+    [Fact]
+    public void ADaysJourneyLaysTheSameChallengesWheneverItsChecksFall() =>
+        Assert.Equal(LaidOnTheDay(checksLateBy: 0), LaidOnTheDay(checksLateBy: 0.1f));
+
+    /// <summary>The first beans a day's journey lays over thirty months of checks a second apart: "Kind angle height" (a jumping bean's place follows the player).</summary>
+    private static List<string> LaidOnTheDay(float checksLateBy)
+    {
+        var field = PlayField.Create();
+        Spawns.RegisterTemplates();
+        new GameObject("BeanManager").AddComponent<BeanManager>();
+        DailyJourney.Request(new DateOnly(2027, 1, 15));
+        DailyJourney.BeginLevel();
+        field.Driver.Step();
+        var calendar = SeasonManager.access!;
+        float perCheck = PlayerManager.access!.speedAngle;
+        for (float p = checksLateBy * perCheck; calendar.MonthAtAngle(p) < 30; p += perCheck)
+        {
+            PlayerManager.currentW = p * Mathf.Deg2Rad;
+            calendar.month = calendar.MonthAtAngle(p);
+            Spawner.CheckPlayerMovement();
+        }
+        DailyJourney.Reset();
+        var planet = PlanetManager.access!;
+        var beans = Beans();
+        Assert.True(beans.Count > 3000, $"only {beans.Count} beans");
+        return beans.Take(3000).Select(b => b is JumpingBeanBehavior ? "Jumping"
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{b.GetType().Name} {planet.GetTransformAngle(b.transform):F2} {planet.GetTransformR(b.transform):F2}")).ToList();
+    }
 }

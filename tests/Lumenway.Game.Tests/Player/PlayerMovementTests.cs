@@ -35,6 +35,27 @@ public sealed class PlayerMovementTests
         Assert.True(Player.Grounded);
     }
 
+    [Fact]
+    public void EveryTapJumpsEvenOneThatBeginsAndEndsBetweenTwoFrames()
+    {
+        int before = RunStatistics.jumps;
+        for (int tap = 0; tap < 3; tap++)
+        {
+            double now = Time.Now.Real;
+            play.Driver.Scripted.Hold(now + 0.004, now + 0.012);
+            float highest = 0;
+            for (int i = 0; i < 72; i++)
+            {
+                play.Driver.Step();
+                highest = MathF.Max(highest, PlayerManager.currentR);
+            }
+            Assert.InRange(highest, 52.5f, 53.5f);
+            Assert.True(Player.Grounded);
+        }
+
+        Assert.Equal(before + 3, RunStatistics.jumps);
+    }
+
     // Holding from standing: a jump at sqrt(180) up to about 53, then flight at 5 per second to 58,
     // then slower and slower towards the top at 60.
     [Theory]

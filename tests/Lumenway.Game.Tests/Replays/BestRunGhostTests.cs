@@ -48,7 +48,7 @@ public sealed class BestRunGhostTests
     {
         var play = PlayField.Create();
         Prefs.SetInt(BestRunGhost.OffKey, off);
-        GameSetup.ShowGhost(Path(50, 56, 56, 56, 56, 56, 56, 56, 56, 56));
+        GameSetup.ShowGhost(Path(50, 56, 56, 56, 56, 56, 56, 56, 56, 56), 12);
         play.Start();
         play.RunSeconds(0.5f);
 

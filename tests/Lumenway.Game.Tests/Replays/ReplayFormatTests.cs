@@ -14,7 +14,7 @@ public sealed class ReplayFormatTests
     [Fact]
     public void AWrittenReplayReadsBackFrameForFrame()
     {
-        var replay = new Replay { Map = "MBE", Seed = -7, Zen = true, Day = 12.25f };
+        var replay = new Replay { Map = "MBE", Seed = -7, Zen = true, Day = 12.25f, Daily = new DateOnly(2027, 1, 15), Today = new DateOnly(2027, 1, 2), Trace = 0xFEDCBA9876543210 };
         replay.Settings.Add(KeyValuePair.Create("highscore", PrefValue.FromFloat(47.37496f)));
         var click = new InputState { ButtonsDown = 1, PointerPosition = new Vector2(271.37f, 0.5f) };
         click.SetKey(Key.Escape, true);
@@ -27,6 +27,7 @@ public sealed class ReplayFormatTests
         var read = ReplayFormat.Parse(ReplayFormat.Write(replay));
 
         Assert.Equal((replay.Map, replay.Seed, replay.Zen, replay.Day, replay.FrameCount), (read.Map, read.Seed, read.Zen, read.Day, read.FrameCount));
+        Assert.Equal((replay.Daily, replay.Today, replay.Trace), (read.Daily, read.Today, read.Trace));
         Assert.Equal(replay.Runs, read.Runs);
         Assert.Equal(replay.Starts, read.Starts);
         Assert.Equal(replay.Start, read.Start);
@@ -58,7 +59,7 @@ public sealed class ReplayFormatTests
     [InlineData("\"day\":3.5", "\"day\":3.5,\"extra\":1")]
     [InlineData("[0.02,5,1,0.5,0.25,2,3]", "[-0.02,5,1,0.5,0.25,2,3]")]
     [InlineData("[0.02,5,1,0.5,0.25,2,3]", "[\"0.02\",5,1,0.5,0.25,2,3]")]
-    [InlineData("[0.02,5,1,0.5,0.25,2,3]", "[0.02,8192,1,0.5,0.25,2,3]")]
+    [InlineData("[0.02,5,1,0.5,0.25,2,3]", "[0.02,1073741824,1,0.5,0.25,2,3]")]
     [InlineData("[0.02,5,1,0.5,0.25,2,3]", "[0.02,-1,1,0.5,0.25,2,3]")]
     [InlineData("[0.02,5,1,0.5,0.25,2,3]", "[0.02,5,8,0.5,0.25,2,3]")]
     [InlineData("[0.02,5,1,0.5,0.25,2,3]", "[0.02,5,1,1e300,0.25,2,3]")]
@@ -80,6 +81,23 @@ public sealed class ReplayFormatTests
         string text = part.Length == 0 ? replacement : Good.Replace(part, replacement, StringComparison.Ordinal);
 
         Assert.Throws<ReplayFormatException>(() => ReplayFormat.Parse(Encoding.UTF8.GetBytes(text)));
+    }
+
+    [Theory]
+    [InlineData("\"daily\":\"2027-01-15\"", "\"daily\":\"2027-13-15\"")]
+    [InlineData("\"daily\":\"2027-01-15\"", "\"daily\":20270115")]
+    [InlineData("\"daily\":\"2027-01-15\",", "")]
+    [InlineData("\"today\":null", "\"today\":\"yesterday\"")]
+    [InlineData("\"trace\":\"00000000000000ff\"", "\"trace\":\"ff\"")]
+    [InlineData("\"trace\":\"00000000000000ff\"", "\"trace\":\"zz000000000000ff\"")]
+    [InlineData("\"version\":4", "\"version\":3")]
+    public void ADamagedDayOrTraceIsRefused(string part, string replacement)
+    {
+        string text = Encoding.UTF8.GetString(ReplayFormat.Write(new Replay { Map = "Earth", Daily = new DateOnly(2027, 1, 15), Trace = 0xFF }));
+        Assert.Contains(part, text, StringComparison.Ordinal);
+        Assert.NotNull(ReplayFormat.Parse(Encoding.UTF8.GetBytes(text)));
+
+        Assert.Throws<ReplayFormatException>(() => ReplayFormat.Parse(Encoding.UTF8.GetBytes(text.Replace(part, replacement, StringComparison.Ordinal))));
     }
 
     [Theory]

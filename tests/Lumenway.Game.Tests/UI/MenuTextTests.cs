@@ -11,11 +11,11 @@ public sealed class MenuTextTests
     private const float RadiansPerDay = 1 / (57.29578f * 0.08449074f);
 
     [Theory]
-    [InlineData(null, MusicButtonBehavior.OnLabel, null, SFXButtonBehavior.OnLabel)]
-    [InlineData(0, MusicButtonBehavior.OnLabel, 0, SFXButtonBehavior.OnLabel)]
-    [InlineData(1, MusicButtonBehavior.OffLabel, 1, SFXButtonBehavior.OffLabel)]
-    [InlineData(2, MusicButtonBehavior.OffLabel, 2, SFXButtonBehavior.OnLabel)]
-    public void SwitchLabelsShowTheStoredSettings(int? musicMuted, string musicLabel, int? effectsMuted, string effectsLabel)
+    [InlineData(null, TextId.MusicOn, null, TextId.EffectsOn)]
+    [InlineData(0, TextId.MusicOn, 0, TextId.EffectsOn)]
+    [InlineData(1, TextId.MusicOff, 1, TextId.EffectsOff)]
+    [InlineData(2, TextId.MusicOff, 2, TextId.EffectsOn)]
+    public void SwitchLabelsShowTheStoredSettings(int? musicMuted, TextId musicLabel, int? effectsMuted, TextId effectsLabel)
     {
         var scene = new MenuScene(beforeLoad: () =>
         {
@@ -27,8 +27,8 @@ public sealed class MenuTextTests
         scene.Click(scene.Menu.MenuButton);
         scene.Driver.Step();
 
-        Assert.Equal(musicLabel, MusicLabel(scene).text);
-        Assert.Equal(effectsLabel, scene.Menu.SFXButton.GetComponent<SFXButtonBehavior>()!.SFXButtonText1!.text);
+        Assert.Equal(ArabicLines.Table[musicLabel], MusicLabel(scene).text);
+        Assert.Equal(ArabicLines.Table[effectsLabel], scene.Menu.SFXButton.GetComponent<SFXButtonBehavior>()!.SFXButtonText1!.text);
         Assert.Equal(musicMuted is null or 0 ? 1 : 0, AudioListener.volume);
     }
 
@@ -43,7 +43,7 @@ public sealed class MenuTextTests
 
         Assert.Equal(0, Prefs.GetInt("BGMusicMuted"));
         Assert.Equal(1, AudioListener.volume);
-        Assert.Equal(MusicButtonBehavior.OnLabel, MusicLabel(scene).text);
+        Assert.Equal(ArabicLines.Table[TextId.MusicOn], MusicLabel(scene).text);
     }
 
     [Fact]
@@ -123,8 +123,8 @@ public sealed class MenuTextTests
     }
 
     [Theory]
-    [InlineData(1, NextSceneNameBehavior.EarthNext)]
-    [InlineData(2, NextSceneNameBehavior.MbeNext)]
+    [InlineData(1, "》عالم الكرتون《")]
+    [InlineData(2, " 》الارض《 ")]
     public void TheMapSwitchNamesTheOtherMap(int buildIndex, string line)
     {
         var scene = new MenuScene(buildIndex);

@@ -211,7 +211,7 @@ public sealed class UIMenuManagerTests
         var label = scene.Menu.ZenmodeButton.GetComponent<ZenmodeButtonBehavior>()!.ZenButtonText1!;
         scene.Click(scene.Menu.ZenmodeButton);
         Assert.True(scene.Level.Zenmode);
-        Assert.Equal(ZenmodeButtonBehavior.OnLabel, label.text);
+        Assert.Equal(ArabicLines.Table[TextId.ZenOn], label.text);
         scene.Click(scene.Menu.ZenmodeButton);
         scene.Click(scene.Menu.ZenmodeButton);
 
