@@ -192,6 +192,25 @@ public sealed class UIMenuManagerTests
             Assert.Equal((MenuState.Main, false), (scene.Menu.State, scene.Level.hasLevelStarted));
     }
 
+    // S shares a new best on the panel (and is the one button too): the note is read out, not cut short by a retry.
+    [Fact]
+    public void SharingOnTheGameOverPanelIsNotTakenForAQuickRetry()
+    {
+        var scene = new MenuScene(beforeLoad: () => Prefs.Store = new MemoryPrefsStore());
+        Reach(scene, MenuState.Pause);
+        var lastGame = scene.Level;
+        lastGame.GameOver();
+        Assert.True(lastGame.NewBest);
+        scene.RunSeconds(1.2f);
+
+        scene.PressTogether(Key.S, Key.Space);
+        scene.Press(Key.Space);
+        scene.RunSeconds(1);
+
+        Assert.Same(lastGame, scene.Level);
+        Assert.False(scene.Menu.ShareButton.GetComponent<Button>()!.interactable);
+    }
+
     [Theory]
     [InlineData(1, "MBE")]
     [InlineData(2, "Earth")]
