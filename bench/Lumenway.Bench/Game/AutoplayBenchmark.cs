@@ -8,7 +8,8 @@ namespace Lumenway.Bench.Game;
 
 /// <summary>
 /// The autoplayer's own cost: half a minute into an "Earth" game it plays with the real content, its
-/// planner decides again and again on the same scene, timed and counted for allocations.
+/// planner decides again and again on the same scene, timed and counted for allocations, with all-round
+/// sight and with a person's limits (screen sight and the cues, a 250 ms reaction).
 /// Targets: under 1 ms a decision, 0 bytes.
 /// </summary>
 public class AutoplayBenchmark : IQuickBenchmark
@@ -16,6 +17,7 @@ public class AutoplayBenchmark : IQuickBenchmark
     private const int PlayedFrames = 1800;
     private const int Decisions = 2000;
     private const float FrameSeconds = 1f / 60;
+    private const float ReactionSeconds = 0.25f;
 
     public string Name => "game autoplay (the planner's time and allocations per decision)";
 
@@ -32,8 +34,14 @@ public class AutoplayBenchmark : IQuickBenchmark
         GameSetup.StartLevel();
         driver.RunFrames(PlayedFrames);
 
-        var planner = new AutoPlanner();
-        planner.ShouldHold(FrameSeconds);
+        return Measure(new AutoPlanner()) + "; screen sight, 250 ms reaction: " + Measure(new AutoPlanner(AutoplaySight.Screen, ReactionSeconds));
+    }
+
+    private static string Measure(AutoPlanner planner)
+    {
+        // Past the reaction time, so the looks kept are full.
+        for (int i = 0; i < PlayedFrames / 10; i++)
+            planner.ShouldHold(FrameSeconds);
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < Decisions; i++)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lumenway.Engine;
 using Lumenway.Game.UI;
+using Lumenway.Game.Autoplay;
 using Lumenway.Game.Core;
 
 namespace Lumenway.Desktop.Hosting;
@@ -24,6 +25,9 @@ internal static class CommandLine
           --input "t0-t1,..."   hold the button during those seconds
           --keys "6:Space,..."  press those keys at those seconds (Space, Escape, Enter, Up, Down, Tab, ...)
           --autoplay            the game plays itself (a person's input still counts)
+          --autoplay-reaction MS  the autoplayer acts on what it saw MS milliseconds earlier (0 to 1000)
+          --autoplay-sight all|screen  what the autoplayer sees: all around the player, or the screen and the threat cues
+          --no-threat-cues      no marks at the screen's edge for threats coming into view, for this run
           --record-input FILE   write the run's replay (seed, map, Zen, every frame's time, keys, buttons and pointer)
           --replay FILE         play a replay back, in the window or with --headless
           --daily [YYYY-MM-DD]  play the day's journey (today's, UTC, without a date): every level, Zen off
@@ -55,6 +59,7 @@ internal static class CommandLine
         ["--autostart"] = (o, _) => o with { Autostart = true },
         ["--zen"] = (o, _) => o with { Zen = true },
         ["--autoplay"] = (o, _) => o with { Autoplay = true },
+        ["--no-threat-cues"] = (o, _) => o with { NoThreatCues = true },
         ["--fullscreen"] = (o, _) => o with { FullScreen = true },
         ["--list-resources"] = (o, _) => o with { ListResources = true },
     };
@@ -79,6 +84,8 @@ internal static class CommandLine
         ["--contact-sheet"] = (o, v) => o with { ContactSheetDirectory = NonEmpty("--contact-sheet", v) },
         ["--fps-cap"] = (o, v) => o with { FpsCap = NonNegativeInt("--fps-cap", v) },
         ["--lang"] = (o, v) => o with { Language = LanguageOf(v) },
+        ["--autoplay-reaction"] = (o, v) => o with { AutoplayReactionMs = ReactionMs(v) },
+        ["--autoplay-sight"] = (o, v) => o with { AutoplaySight = Sight(v) },
     };
 
     /// <summary>Reads the arguments; on failure the error says what is wrong in one line.</summary>
@@ -154,6 +161,8 @@ internal static class CommandLine
             throw new OptionException("--zen needs --autostart: the menu's own Zen button starts Zen mode otherwise.");
         if (options.ReplayPath is not null)
             ValidateReplay(options);
+        if ((options.AutoplayReactionMs is not null || options.AutoplaySight is not null) && !options.Autoplay)
+            throw new OptionException("--autoplay-reaction and --autoplay-sight need --autoplay.");
         if (options.Daily is not null)
             ValidateDaily(options);
         if (options.ScreenshotPath is not null && options.Frames is null)
@@ -200,6 +209,20 @@ internal static class CommandLine
         int number = Int(name, value);
         return number >= 0 ? number : throw new OptionException($"{name} needs a number of 0 or more, not \"{value}\".");
     }
+
+    private static int ReactionMs(string value)
+    {
+        int ms = NonNegativeInt("--autoplay-reaction", value);
+        int longest = (int)(Sightings.LongestReactionSeconds * 1000);
+        return ms <= longest ? ms : throw new OptionException($"--autoplay-reaction needs at most {longest} milliseconds, not \"{value}\".");
+    }
+
+    private static AutoplaySight Sight(string value) => value switch
+    {
+        "all" => Lumenway.Game.Autoplay.AutoplaySight.All,
+        "screen" => Lumenway.Game.Autoplay.AutoplaySight.Screen,
+        _ => throw new OptionException($"--autoplay-sight needs \"all\" or \"screen\", not \"{value}\"."),
+    };
 
     private static float FrameSeconds(string value)
     {

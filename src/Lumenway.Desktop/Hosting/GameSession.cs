@@ -76,6 +76,7 @@ internal sealed class GameSession
         EngineState.Reset(Seed, prefs);
         Texts.UseForRun(options.Language);
         replayed?.Start?.Resume();
+        ThreatCues.offForRun = options.NoThreatCues;
         Input.Source = source;
         DailyJourney.PlayEveryLevel(replayed?.Daily ?? options.Daily);
         DailyJourney.Today = Today();
@@ -163,7 +164,9 @@ internal sealed class GameSession
     private IInputSource PlayedBy(IInputSource person)
     {
         var input = options.Autostart ? person : new AttractMode(person);
-        return options.Autoplay ? new Autoplayer(input) : input;
+        return options.Autoplay
+            ? new Autoplayer(input, options.AutoplaySight ?? AutoplaySight.All, (options.AutoplayReactionMs ?? 0) / 1000f)
+            : input;
     }
 
     /// <summary>Runs one frame (of the replay's time when one plays) and gives the seconds stepped; a failure is said once and the loop goes on.</summary>

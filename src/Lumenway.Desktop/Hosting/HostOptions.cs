@@ -34,6 +34,15 @@ internal sealed record HostOptions
     /// <summary>The planner presses the button, on the same input path as a person.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The autoplayer's reaction time in milliseconds; none reacts at once.</summary>
+    public int? AutoplayReactionMs { get; init; }
+
+    /// <summary>What the autoplayer sees; none sees all around the player.</summary>
+    public Lumenway.Game.Autoplay.AutoplaySight? AutoplaySight { get; init; }
+
+    /// <summary>No threat cues in this run, whatever the setting says.</summary>
+    public bool NoThreatCues { get; init; }
+
     /// <summary>Where to write the run's replay at the end.</summary>
     public string? RecordInputPath { get; init; }
 

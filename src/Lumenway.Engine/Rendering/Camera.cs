@@ -13,9 +13,11 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var camera in SceneManager.Active.Rendering.Cameras)
-                if (camera.isActiveAndEnabled)
-                    return camera;
+            // By index: a foreach over the list's interface would allocate its enumerator on every call.
+            var cameras = SceneManager.Active.Rendering.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].isActiveAndEnabled)
+                    return cameras[i];
             return null;
         }
     }

@@ -4,11 +4,12 @@ namespace Lumenway.Game.Autoplay;
 
 /// <summary>
 /// The game playing itself: the planner's choice joins a person's input as the space key, on the same
-/// path a key takes, so everything it does a person could do.
+/// path a key takes, so everything it does a person could do. It may be given a person's limits: sight
+/// of the screen alone, and a reaction time.
 /// </summary>
-public sealed class Autoplayer(IInputSource person) : IInputSource
+public sealed class Autoplayer(IInputSource person, AutoplaySight sight = AutoplaySight.All, float reactionSeconds = 0) : IInputSource
 {
-    private readonly AutoPlanner planner = new();
+    private readonly AutoPlanner planner = new(sight, reactionSeconds);
 
     public InputState Read()
     {

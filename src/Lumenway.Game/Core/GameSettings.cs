@@ -7,7 +7,6 @@ public static class GameSettings
 {
     public const string FullScreenKey = "FullScreen";
     public const string ReduceFlashingKey = "ReduceFlashing";
-    public const string ThreatCuesOffKey = "ThreatCuesOff";
     public const string OneSwitchKey = "OneSwitch";
 
     public static bool FullScreen => Prefs.GetInt(FullScreenKey) == 1;
@@ -16,7 +15,7 @@ public static class GameSettings
     public static bool ReduceFlashing => Prefs.GetInt(ReduceFlashingKey) == 1;
 
     /// <summary>On unless turned off.</summary>
-    public static bool ThreatCues => Prefs.GetInt(ThreatCuesOffKey) != 1;
+    public static bool ThreatCues => Prefs.GetInt(UI.ThreatCues.OffKey) != 1;
 
     /// <summary>In menus the focus steps on by itself and the one button presses the ringed control.</summary>
     public static bool OneSwitch => Prefs.GetInt(OneSwitchKey) == 1;

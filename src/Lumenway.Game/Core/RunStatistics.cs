@@ -32,6 +32,12 @@ public static class RunStatistics
     public static int plantsGrown;
     public static float plantEnergy;
 
+    /// <summary>Seconds of play of each ended game, in order.</summary>
+    public static readonly List<float> gameLengths = [];
+
+    /// <summary>The days travelled in each ended game, in order.</summary>
+    public static readonly List<float> gameDays = [];
+
     /// <summary>Every count back to zero, for a new run.</summary>
     public static void Reset()
     {
@@ -44,6 +50,16 @@ public static class RunStatistics
         blueysSpawned = blueysEaten = 0;
         plantsSprouted = plantsGrown = 0;
         plantEnergy = 0;
+        gameLengths.Clear();
+        gameDays.Clear();
+    }
+
+    /// <summary>Notes a game that has just ended.</summary>
+    public static void GameEnded(float seconds, float days)
+    {
+        gameOvers++;
+        gameLengths.Add(seconds);
+        gameDays.Add(days);
     }
 
     /// <summary>Adds every count to a run report under its own name.</summary>
@@ -72,5 +88,7 @@ public static class RunStatistics
         values[nameof(plantsSprouted)] = plantsSprouted;
         values[nameof(plantsGrown)] = plantsGrown;
         values[nameof(plantEnergy)] = plantEnergy;
+        values[nameof(gameLengths)] = gameLengths.ToArray();
+        values[nameof(gameDays)] = gameDays.ToArray();
     }
 }

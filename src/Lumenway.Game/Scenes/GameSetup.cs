@@ -88,6 +88,7 @@ public static class GameSetup
         values["month"] = calendar?.month;
         values["difficulty"] = calendar is null ? null : DifficultyManager.LevelForMonth(calendar.Month);
         values["gameOver"] = LevelManager.access?.hasGameOver;
+        values["gameLength"] = LevelManager.access?.PlaySeconds;
         values["levelStarted"] = LevelManager.access?.hasLevelStarted;
         values["highscore"] = StoredBest();
         var scene = SceneManager.Active;

@@ -78,6 +78,7 @@ public abstract class MapSceneBuilder
         CreateAudio();
         var camera = CreateCamera(player.transform.position, palette);
         WorldBuilder.CreateWeather(camera.transform.position);
+        ThreatCueBuilder.Create(MapName);
         CreateTouchPad();
         WorldBuilder.CreateMenuPlant(events);
         OverlayBuilder.Create();

@@ -82,7 +82,7 @@ public sealed class SettingsPanelBehavior : LanguageFollower
 
     public void OnReduceFlashing() => Change(() => GameSettings.Flip(GameSettings.ReduceFlashingKey));
 
-    public void OnThreatCues() => Change(() => GameSettings.Flip(GameSettings.ThreatCuesOffKey));
+    public void OnThreatCues() => Change(() => GameSettings.Flip(ThreatCues.OffKey));
 
     public void OnOneSwitch() => Change(() => GameSettings.Flip(GameSettings.OneSwitchKey));
 

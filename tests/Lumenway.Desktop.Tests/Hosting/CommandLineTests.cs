@@ -70,7 +70,20 @@ public sealed class CommandLineTests
         Assert.Equal(("shot.png", true, 120, (int?)0), (options.ScreenshotPath, options.FullScreen, options.Frames, options.FpsCap));
     }
 
+    [Fact]
+    public void AutoplayLimitsAndTheCuesSwitchParse()
+    {
+        Assert.True(CommandLine.TryParse(["--autoplay", "--autoplay-reaction", "250", "--autoplay-sight=screen", "--no-threat-cues"], out var options, out string? error), error);
+        Assert.Equal((true, (int?)250, (Lumenway.Game.Autoplay.AutoplaySight?)Lumenway.Game.Autoplay.AutoplaySight.Screen, true),
+            (options.Autoplay, options.AutoplayReactionMs, options.AutoplaySight, options.NoThreatCues));
+    }
+
     [Theory]
+    [InlineData("--autoplay", "--autoplay-reaction", "-5")]
+    [InlineData("--autoplay", "--autoplay-reaction", "1001")]
+    [InlineData("--autoplay", "--autoplay-sight", "near")]
+    [InlineData("--autoplay-reaction", "250")]
+    [InlineData("--autoplay-sight", "screen")]
     [InlineData("--bogus")]
     [InlineData("-x")]
     [InlineData("--headless=yes", "--frames", "1")]

@@ -32,6 +32,23 @@ public sealed class LevelManagerTests
         Assert.Equal(w, PlayerManager.currentW);
     }
 
+    [Fact]
+    public void EachEndedGameNotesItsSecondsOfPlayAndItsDays()
+    {
+        RunStatistics.Reset();
+        play.RunSeconds(2);
+        SeasonManager.access!.day = 4.5f;
+        float played = play.Level.PlaySeconds;
+
+        play.Level.GameOver();
+        play.RunSeconds(1);
+
+        Assert.InRange(played, 2, 2.05f);
+        Assert.Equal([played], RunStatistics.gameLengths);
+        Assert.Equal([4.5f], RunStatistics.gameDays);
+        Assert.Equal(played, play.Level.PlaySeconds);
+    }
+
     [Theory]
     [InlineData(null, 3.2f, 3.2f)]
     [InlineData(12.5f, 12.7f, 12.7f)]

@@ -37,7 +37,7 @@ public sealed class SettingsFileTests : IDisposable
         SoundLevels.StepEffects(-2);
         Texts.Choose(Language.English);
         GameSettings.SetFullScreen(true);
-        foreach (var key in new[] { GameSettings.ReduceFlashingKey, GameSettings.ThreatCuesOffKey, GameSettings.OneSwitchKey })
+        foreach (var key in new[] { GameSettings.ReduceFlashingKey, ThreatCues.OffKey, GameSettings.OneSwitchKey })
             GameSettings.Flip(key);
         File.WriteAllText(SettingsPath, File.ReadAllText(SettingsPath).Replace("\"i:80\"", "\"i:eighty\"", StringComparison.Ordinal));
 

@@ -23,6 +23,7 @@ public sealed class ReplayFormatTests
         foreach (float seconds in (float[])[0.0005416f, 1.960114f, 1f / 60, 1f / 60, 0.3333333f])
             replay.Add(seconds, seconds > 1 ? input : default, seconds > 1 ? ReplayEvents.PauseAsked | ReplayEvents.DemoEnded : ReplayEvents.None);
         replay.Starts.Add(2);
+        replay.Start = ReplayStart.Fresh with { StartsAtOnce = true };
 
         var read = ReplayFormat.Parse(ReplayFormat.Write(replay));
 
@@ -30,6 +31,7 @@ public sealed class ReplayFormatTests
         Assert.Equal((replay.Daily, replay.Today, replay.Trace), (read.Daily, read.Today, read.Trace));
         Assert.Equal(replay.Runs, read.Runs);
         Assert.Equal(replay.Starts, read.Starts);
+        Assert.Equal(replay.Start, read.Start);
         Assert.Equal(replay.Settings, read.Settings);
         Assert.Equal(4, read.Runs.Count);
         Assert.Equal(click, read.Runs[1].Input.ToState(1080, 1917));

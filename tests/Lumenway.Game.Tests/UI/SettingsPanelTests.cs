@@ -83,7 +83,7 @@ public sealed class SettingsPanelTests
     [Theory]
     [InlineData("FullScreenButton", GameSettings.FullScreenKey, 1)]
     [InlineData("ReduceFlashingButton", GameSettings.ReduceFlashingKey, 1)]
-    [InlineData("ThreatCuesButton", GameSettings.ThreatCuesOffKey, 1)]
+    [InlineData("ThreatCuesButton", ThreatCues.OffKey, 1)]
     [InlineData("OneSwitchButton", GameSettings.OneSwitchKey, 1)]
     public void EachSwitchTurnsItsStoredSettingOverAndBack(string button, string key, int after)
     {
