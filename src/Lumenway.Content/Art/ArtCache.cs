@@ -15,7 +15,7 @@ namespace Lumenway.Content.Art;
 internal sealed class ArtCache
 {
     /// <summary>Bump whenever any painter changes what it draws.</summary>
-    public const int ContentVersion = 9;
+    public const int ContentVersion = 10;
 
     /// <summary>Bump whenever the file layout changes; it names the folder too.</summary>
     private const int FormatVersion = 2;
@@ -100,9 +100,11 @@ internal sealed class ArtCache
             File.Move(temporary, file, overwrite: true);
             return true;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        // A write past the largest file this run may make (ulimit -f) throws the last.
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            WriteProblem = TryDelete(temporary) ? error.Message : $"{error.Message}; \"{temporary}\" is left behind";
+            string reason = (error is ArgumentOutOfRangeException tooLarge ? AtomicFile.TooLarge(tooLarge) : error).Message;
+            WriteProblem = TryDelete(temporary) ? reason : $"{reason}; \"{temporary}\" is left behind";
             return false;
         }
     }

@@ -23,7 +23,8 @@ internal static class EffectArt
 
     private static readonly BurstStyle[] bursts =
     [
-        new("BeanBurst", 1.8f, new SKColor(255, 240, 200), [new(255, 230, 150), new(255, 255, 240)], BurstPiece.Dot, 12, Frames: 10),
+        // Wide enough to throw its sparks past the player's own glow, golden so they read on its white.
+        new("BeanBurst", 3.6f, new SKColor(255, 226, 150), [new(255, 206, 96), new(255, 236, 170), new(255, 170, 90)], BurstPiece.Sparkle, 14, Frames: 10),
         new("BlackyExplode", 3f, new SKColor(200, 160, 255), [new(170, 120, 255), new(255, 140, 220), new(120, 100, 200)], BurstPiece.Shard, 14),
         new("WhityExplode", 2.6f, new SKColor(235, 250, 255), [new(255, 255, 255), new(190, 235, 255)], BurstPiece.Sparkle, 10),
         new("EarthPinkyExplode", 3f, new SKColor(255, 200, 230), [new(255, 150, 200), new(255, 210, 230), new(255, 120, 170)], BurstPiece.Petal, 16),

@@ -38,7 +38,7 @@ internal static class CommandLine
           --headless            no window, no GL: step as fast as possible (needs --frames or --replay)
           --report FILE         write a JSON summary at the end
           --screenshot FILE     write a PNG of the window after --frames frames, then exit
-          --record-audio FILE   write the whole mix to a WAV file
+          --record-audio FILE   write the whole mix to a WAV file ("-": the standard output)
           --settings FILE       settings file (headless runs keep settings in memory otherwise)
           --resources DIR       folder of your own art and music by resource path
           --list-resources      print every resource path and exit

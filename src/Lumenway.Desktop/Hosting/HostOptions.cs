@@ -65,7 +65,11 @@ internal sealed record HostOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The WAV file of the whole mix, or <see cref="StandardOutput"/>; a run asked to record is over once the recording stops.</summary>
     public string? RecordAudioPath { get; init; }
+
+    /// <summary>The name of the standard output as an output file, as for a pipe.</summary>
+    public const string StandardOutput = "-";
 
     public bool FullScreen { get; init; }
 

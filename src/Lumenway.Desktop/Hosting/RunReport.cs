@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Lumenway.Engine;
 using Lumenway.Game.Scenes;
@@ -32,15 +33,12 @@ internal static class RunReport
         return values;
     }
 
-    /// <summary>Writes the report; a file that cannot be written is said, not thrown.</summary>
+    /// <summary>Writes the report in one step; a file that cannot be written is said, not thrown.</summary>
     public static bool Write(string path, Dictionary<string, object?> values)
     {
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-                Directory.CreateDirectory(folder);
-            File.WriteAllText(path, JsonSerializer.Serialize(values, RunReportJson.Default.DictionaryStringObject) + "\n");
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(values, RunReportJson.Default.DictionaryStringObject) + "\n"));
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or JsonException or ArgumentException)
