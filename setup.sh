@@ -2,11 +2,16 @@
 # Installs what a fresh Debian machine lacks to build, run and test the game: the native
 # libraries of the window and audio, software GL for machines without a GPU, an Arabic and a Latin font,
 # a virtual display for the window checks and sox for listening to recordings.
+# `./setup.sh release` adds what ./package.sh needs: the native compiler's linker and zlib, and the
+# checkers of the desktop entry and the metadata.
 set -euo pipefail
 
 packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libx11-xcb1 libxext6 libxrender1 libxcursor1
           libxrandr2 libxinerama1 libxi6 libxxf86vm1 libasound2 libpulse0 libfontconfig1 fonts-noto-core fonts-comfortaa
           xvfb xauth sox python3)
+if [ "${1:-}" = "release" ]; then
+    packages+=(clang zlib1g-dev desktop-file-utils appstream)
+fi
 
 missing=()
 for package in "${packages[@]}"; do

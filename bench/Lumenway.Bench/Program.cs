@@ -7,6 +7,7 @@ internal static class Program
     // `dotnet run -c Release --project bench/Lumenway.Bench -- --filter '*'` runs them all;
     // `-- quick` runs the frame-rate checks without BenchmarkDotNet's long warm-up;
     // `-- soak HOURS` plays autoplay games for that many simulated hours;
+    // `-- fuzz-replays REPLAY COUNT SEED` plays damaged copies of a replay;
     // `-- raw-window` is the raw Raylib-cs start the start-up benchmark measures the game against.
     private static int Main(string[] args)
     {
@@ -16,6 +17,8 @@ internal static class Program
             return Host.RawWindow.Run();
         if (args.Length > 0 && args[0] == "soak")
             return Game.Soak.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "fuzz-replays")
+            return Host.ReplayFuzz.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -13,7 +13,7 @@ public static class ResourcePaths
     public static readonly string[] Albums = ["Earth", "Orbit", "MBE", "bird", "Flower"];
 
     public static readonly string[] SoundEffects =
-        ["bean4", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4", "rain"];
+        ["bean4", "pass", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4", "rain"];
 
     /// <summary>Every album's prelude and season songs.</summary>
     public static readonly string[] Songs =

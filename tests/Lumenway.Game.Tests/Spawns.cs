@@ -19,7 +19,7 @@ internal static class Spawns
     public static Vector3 At(float R, float degrees) => PlanetManager.access!.GetTransformPosition(R, degrees * Mathf.Deg2Rad);
 
     public static T Bean<T>(float R, float degrees) where T : BeanBehavior, new() =>
-        EngineObject.Instantiate(Resources.Load<Template>(BeanPaths.Bean("Earth", typeof(T)))!, At(R, degrees)).GetComponent<T>()!;
+        EngineObject.Instantiate(Resources.Load<Template>(BeanPaths.Bean(BeanPaths.Bean("Earth"), typeof(T)))!, At(R, degrees)).GetComponent<T>()!;
 
     public static T Creature<T>(string path, Vector3 position) where T : class =>
         EngineObject.Instantiate(Resources.Load<Template>(path)!, position).GetComponent<T>()!;

@@ -13,7 +13,7 @@ namespace Lumenway.Content.Art;
 internal sealed class ArtCache
 {
     /// <summary>Bump whenever any painter changes what it draws.</summary>
-    public const int ContentVersion = 9;
+    public const int ContentVersion = 10;
 
     /// <summary>Bump whenever the file layout changes; it names the folder too.</summary>
     private const int FormatVersion = 2;

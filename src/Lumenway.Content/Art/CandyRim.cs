@@ -59,18 +59,24 @@ internal sealed class CandyRim : RimPainter
         if (water)
         {
             using (var surface = Polar.Sector(WaterSurface - 0.015f, WaterSurface + 0.015f, -HalfArc - 0.1f, HalfArc + 0.1f))
-                canvas.DrawPath(surface, Glows.Fill(PixelField.Grey(1, 0.95f)));
+                using (var paint = Glows.Fill(PixelField.Grey(1, 0.95f)))
+                    canvas.DrawPath(surface, paint);
             for (int i = 0; i < 7; i++)
             {
                 var centre = Polar.Point(random.Range(SyrupBedRadius + 0.05f, WaterSurface - 0.08f), random.Range(-1.6f, 1.6f));
                 float radius = random.Range(0.025f, 0.06f);
-                canvas.DrawCircle(centre, radius, Glows.Stroke(PixelField.Grey(1, 0.7f), 0.012f));
-                canvas.DrawCircle(centre.X - radius * 0.35f, centre.Y + radius * 0.35f, radius * 0.25f, Glows.Fill(PixelField.Grey(1, 0.8f)));
+                using (var paint = Glows.Stroke(PixelField.Grey(1, 0.7f), 0.012f))
+                    canvas.DrawCircle(centre, radius, paint);
+                using (var paint = Glows.Fill(PixelField.Grey(1, 0.8f)))
+                    canvas.DrawCircle(centre.X - radius * 0.35f, centre.Y + radius * 0.35f, radius * 0.25f, paint);
             }
             return;
         }
         Repeating(Dollops, 5, (angle, r) =>
-            canvas.DrawCircle(Polar.Point(Surface - 0.04f, angle), r.Range(0.06f, 0.1f), Glows.Fill(PixelField.Grey(0.97f))));
+        {
+            using var paint = Glows.Fill(PixelField.Grey(0.97f));
+            canvas.DrawCircle(Polar.Point(Surface - 0.04f, angle), r.Range(0.06f, 0.1f), paint);
+        });
         Repeating(Sprinkles, 6, (angle, r) =>
         {
             var centre = Polar.Point(Surface - r.Range(0.05f, 0.22f), angle);
@@ -109,10 +115,13 @@ internal sealed class CandyRim : RimPainter
         path.MoveTo(c.X - size, c.Y);
         path.CubicTo(c.X - size, c.Y + size * 1.3f, c.X + size, c.Y + size * 1.3f, c.X + size, c.Y);
         path.Close();
-        canvas.DrawPath(path, Glows.Fill(PixelField.Grey(0.72f)));
-        canvas.DrawOval(new SKRect(c.X - size * 0.55f, c.Y + size * 0.45f, c.X - size * 0.1f, c.Y + size * 0.8f), Glows.Fill(PixelField.Grey(0.95f, 0.8f)));
+        using (var paint = Glows.Fill(PixelField.Grey(0.72f)))
+            canvas.DrawPath(path, paint);
+        using (var paint = Glows.Fill(PixelField.Grey(0.95f, 0.8f)))
+            canvas.DrawOval(new SKRect(c.X - size * 0.55f, c.Y + size * 0.45f, c.X - size * 0.1f, c.Y + size * 0.8f), paint);
         for (int i = 0; i < 5; i++)
-            canvas.DrawCircle(c.X + (i - 2) * size * 0.35f, c.Y + size * (0.2f + (i % 2) * 0.25f), size * 0.05f, Glows.Fill(PixelField.Grey(0.95f)));
+            using (var paint = Glows.Fill(PixelField.Grey(0.95f)))
+                canvas.DrawCircle(c.X + (i - 2) * size * 0.35f, c.Y + size * (0.2f + (i % 2) * 0.25f), size * 0.05f, paint);
         canvas.Restore();
     }
 
@@ -124,14 +133,17 @@ internal sealed class CandyRim : RimPainter
         for (int i = 0; i < 3; i++)
         {
             float w = 0.3f - i * 0.08f, h = 0.12f;
-            canvas.DrawOval(new SKRect(-w, y + i * h * 0.8f, w, y + i * h * 0.8f + h * 1.4f), Glows.Fill(PixelField.Grey(0.95f - i * 0.02f)));
-            canvas.DrawArc(new SKRect(-w * 0.8f, y + i * h * 0.8f + h * 0.2f, w * 0.8f, y + i * h * 0.8f + h * 1.2f), 200, 140, false, Glows.Stroke(PixelField.Grey(0.8f), 0.018f));
+            using (var paint = Glows.Fill(PixelField.Grey(0.95f - i * 0.02f)))
+                canvas.DrawOval(new SKRect(-w, y + i * h * 0.8f, w, y + i * h * 0.8f + h * 1.4f), paint);
+            using (var paint = Glows.Stroke(PixelField.Grey(0.8f), 0.018f))
+                canvas.DrawArc(new SKRect(-w * 0.8f, y + i * h * 0.8f + h * 0.2f, w * 0.8f, y + i * h * 0.8f + h * 1.2f), 200, 140, false, paint);
         }
         using var tip = new SKPath();
         tip.MoveTo(-0.08f, y + 0.3f);
         tip.QuadTo(0.02f, y + 0.5f, 0.1f, y + 0.46f);
         tip.QuadTo(0.06f, y + 0.34f, 0.08f, y + 0.3f);
-        canvas.DrawPath(tip, Glows.Fill(PixelField.Grey(0.95f)));
+        using (var paint = Glows.Fill(PixelField.Grey(0.95f)))
+            canvas.DrawPath(tip, paint);
         canvas.Restore();
     }
 
@@ -139,8 +151,10 @@ internal sealed class CandyRim : RimPainter
     {
         var c = Polar.Point(Surface - random.Range(0.08f, 0.18f), angle);
         float radius = random.Range(0.06f, 0.09f);
-        canvas.DrawCircle(c, radius, Glows.Fill(PixelField.Grey(random.Chance(0.5f) ? 0.6f : 0.8f)));
-        canvas.DrawCircle(c.X - radius * 0.3f, c.Y + radius * 0.3f, radius * 0.35f, Glows.Fill(PixelField.Grey(1, 0.7f)));
+        using (var paint = Glows.Fill(PixelField.Grey(random.Chance(0.5f) ? 0.6f : 0.8f)))
+            canvas.DrawCircle(c, radius, paint);
+        using (var paint = Glows.Fill(PixelField.Grey(1, 0.7f)))
+            canvas.DrawCircle(c.X - radius * 0.3f, c.Y + radius * 0.3f, radius * 0.35f, paint);
     }
 
     private static void CandyCane(SKCanvas canvas, float angle)
@@ -152,9 +166,11 @@ internal sealed class CandyRim : RimPainter
         cane.MoveTo(0, y);
         cane.LineTo(0, y + 0.5f);
         cane.ArcTo(new SKRect(0, y + 0.36f, 0.26f, y + 0.62f), 180, -180, false);
-        canvas.DrawPath(cane, Glows.Stroke(PixelField.Grey(0.96f), 0.07f));
+        using (var paint = Glows.Stroke(PixelField.Grey(0.96f), 0.07f))
+            canvas.DrawPath(cane, paint);
+        using var dashes = SKPathEffect.CreateDash([0.05f, 0.07f], 0);
         using var stripes = Glows.Stroke(PixelField.Grey(0.55f), 0.07f);
-        stripes.PathEffect = SKPathEffect.CreateDash([0.05f, 0.07f], 0);
+        stripes.PathEffect = dashes;
         canvas.DrawPath(cane, stripes);
         canvas.Restore();
     }

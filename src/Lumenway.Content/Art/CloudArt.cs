@@ -41,11 +41,12 @@ internal static class CloudArt
             puffs.AddRoundRect(new SKRect(-Width / 2 + 0.9f, baseline - 0.3f, Width / 2 - 0.9f, baseline + 0.35f), 0.3f, 0.3f);
             using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 1.2f), new SKPoint(0, baseline - 0.3f),
                 [new SKColor(236, 236, 244), new SKColor(214, 214, 228), new SKColor(178, 178, 198)], [0, 0.55f, 1], SKShaderTileMode.Clamp);
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Width * Softness);
             using var paint = new SKPaint
             {
                 Shader = shader,
                 IsAntialias = true,
-                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Width * Softness),
+                MaskFilter = blur,
             };
             using var simple = new SKPath();
             puffs.Simplify(simple);

@@ -44,7 +44,8 @@ internal static class CommonArt
 
     public static SKPoint Centre(float radius) => new(radius, radius);
 
-    private static void Body(SKCanvas canvas, float radius)
+    /// <summary>The player's body, painted into the square of twice the radius at the origin.</summary>
+    internal static void Body(SKCanvas canvas, float radius)
     {
         var centre = Centre(radius);
         float r = radius - 1.5f;

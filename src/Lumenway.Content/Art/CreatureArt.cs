@@ -16,6 +16,8 @@ internal static class CreatureArt
 
     private static readonly SKColor ink = new(14, 14, 16);
     private static readonly SKColor inkLight = new(58, 58, 64);
+    // A moonlit edge: the dark body reads on light ground, the pale rim on dark hills and night sky.
+    private static readonly SKColor rimLight = new(226, 220, 248);
     private static readonly SKColor eye = new(236, 236, 240);
     private static readonly SKColor pinkLight = new(255, 178, 218);
     private static readonly SKColor pinkDeep = new(240, 96, 162);
@@ -36,7 +38,7 @@ internal static class CreatureArt
         yield return Tail("Sprites/Earth/BlackyTail", 1f, 0.5f);
         yield return Tail("Sprites/MBE/BlackyTail", 1f, 0.45f);
         yield return Tail("Sprites/MBE/BlackyTailShadow", 0.45f, 1f);
-        yield return CommonArt.Round("Bullet", 0.45f, PixelsPerUnit, Bullet, "Sprites/MBE/");
+        yield return CommonArt.Round("Bullet", 1.1f, PixelsPerUnit, Bullet, "Sprites/MBE/");
     }
 
     private static void Whity(SKCanvas canvas, float radius)
@@ -168,6 +170,8 @@ internal static class CreatureArt
         using (var shader = SKShader.CreateRadialGradient(new SKPoint(c.X - body * 0.3f, c.Y - body * 0.35f), body * 1.5f, [inkLight, ink], null, SKShaderTileMode.Clamp))
         using (var fill = new SKPaint { Shader = shader, IsAntialias = true })
             canvas.DrawPath(path, fill);
+        using (var rim = Glows.Stroke(rimLight, body * 0.14f))
+            canvas.DrawPath(path, rim);
         AngryEyes(canvas, c, body);
     }
 
@@ -181,7 +185,7 @@ internal static class CreatureArt
             Wing(canvas, c, s, side, upper: true);
             Wing(canvas, c, s, side, upper: false);
         }
-        using (var antenna = Glows.Stroke(inkLight, s * 0.03f))
+        using (var antenna = Glows.Stroke(rimLight, s * 0.035f))
         {
             for (int side = -1; side <= 1; side += 2)
             {
@@ -189,7 +193,7 @@ internal static class CreatureArt
                 path.MoveTo(c.X + side * s * 0.04f, c.Y - s * 0.28f);
                 path.CubicTo(c.X + side * s * 0.1f, c.Y - s * 0.6f, c.X + side * s * 0.3f, c.Y - s * 0.7f, c.X + side * s * 0.38f, c.Y - s * 0.62f);
                 canvas.DrawPath(path, antenna);
-                using var tip = Glows.Fill(inkLight);
+                using var tip = Glows.Fill(rimLight);
                 canvas.DrawCircle(c.X + side * s * 0.38f, c.Y - s * 0.62f, s * 0.035f, tip);
             }
         }
@@ -223,7 +227,7 @@ internal static class CreatureArt
         using (var shader = SKShader.CreateRadialGradient(spot, s * (upper ? 0.6f : 0.4f), [new SKColor(44, 44, 52), ink], null, SKShaderTileMode.Clamp))
         using (var fill = new SKPaint { Shader = shader, IsAntialias = true })
             canvas.DrawPath(path, fill);
-        using var edge = Glows.Stroke(new SKColor(84, 84, 96), s * 0.018f);
+        using var edge = Glows.Stroke(rimLight, s * 0.05f);
         canvas.DrawPath(path, edge);
         float spotRadius = s * (upper ? 0.13f : 0.09f);
         using var ring = Glows.Stroke(new SKColor(120, 120, 134), s * 0.03f);
@@ -253,9 +257,10 @@ internal static class CreatureArt
     private static void Bullet(SKCanvas canvas, float radius)
     {
         var c = CommonArt.Centre(radius);
-        Glows.Soft(canvas, c, radius, SKColors.White.WithAlpha(170), 2f);
-        Glows.SoftDisc(canvas, c, radius * 0.5f, radius * 0.06f, new SKColor(230, 230, 240));
-        Glows.SoftDisc(canvas, c, radius * 0.4f, radius * 0.1f, ink);
+        // A bright shot with a dark heart, large enough to track at a glance in the smallest window.
+        Glows.Soft(canvas, c, radius, new SKColor(214, 180, 255, 255), 1.3f);
+        Glows.SoftDisc(canvas, c, radius * 0.56f, radius * 0.06f, new SKColor(250, 246, 255));
+        Glows.SoftDisc(canvas, c, radius * 0.24f, radius * 0.08f, ink);
     }
 
     private static void Shaded(SKCanvas canvas, SKPoint centre, float radius, SKColor light, SKColor dark)

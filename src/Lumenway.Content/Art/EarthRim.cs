@@ -82,7 +82,8 @@ internal sealed class EarthRim : RimPainter
     private static void WaterDetails(SKCanvas canvas, ArtRandom random)
     {
         using (var surface = Polar.Sector(WaterSurface - 0.012f, WaterSurface + 0.012f, -HalfArc - 0.1f, HalfArc + 0.1f))
-            canvas.DrawPath(surface, Glows.Fill(PixelField.Grey(1, 0.9f)));
+            using (var paint = Glows.Fill(PixelField.Grey(1, 0.9f)))
+                canvas.DrawPath(surface, paint);
         Repeating(10, 9, (angle, r) =>
         {
             float depth = r.Range(0.05f, 0.3f), length = r.Range(0.2f, 0.5f);
@@ -96,7 +97,8 @@ internal sealed class EarthRim : RimPainter
             float angle = random.Range(-1.5f, 1.5f);
             float height = random.Range(0.25f, 0.5f);
             using var weed = Polar.Blade(SeabedRadius - 0.05f, angle, 0.03f, height, random.Range(-0.1f, 0.1f));
-            canvas.DrawPath(weed, Glows.Fill(PixelField.Grey(0.42f, 0.9f)));
+            using (var paint = Glows.Fill(PixelField.Grey(0.42f, 0.9f)))
+                canvas.DrawPath(weed, paint);
         }
         Pebbles(canvas, random, 4, SeabedRadius - 0.1f);
     }
@@ -110,8 +112,10 @@ internal sealed class EarthRim : RimPainter
             float value = random.Chance(0.25f) ? random.Range(0.6f, 0.66f) : random.Range(0.3f, 0.38f);
             canvas.Save();
             canvas.RotateDegrees(random.Range(-40f, 40f), centre.X, centre.Y);
-            canvas.DrawOval(new SKRect(centre.X - w, centre.Y - h, centre.X + w, centre.Y + h), Glows.Fill(PixelField.Grey(value)));
-            canvas.DrawOval(new SKRect(centre.X - w * 0.6f, centre.Y, centre.X + w * 0.3f, centre.Y + h * 0.7f), Glows.Fill(PixelField.Grey(value + 0.1f, 0.6f)));
+            using (var paint = Glows.Fill(PixelField.Grey(value)))
+                canvas.DrawOval(new SKRect(centre.X - w, centre.Y - h, centre.X + w, centre.Y + h), paint);
+            using (var paint = Glows.Fill(PixelField.Grey(value + 0.1f, 0.6f)))
+                canvas.DrawOval(new SKRect(centre.X - w * 0.6f, centre.Y, centre.X + w * 0.3f, centre.Y + h * 0.7f), paint);
             canvas.Restore();
         }
     }
@@ -122,7 +126,8 @@ internal sealed class EarthRim : RimPainter
         {
             float spread = (i - blades / 2f) / blades;
             using var path = Polar.Blade(Surface - 0.03f, angle + spread * 0.25f, 0.028f, height * random.Range(0.6f, 1f), spread * 0.22f);
-            canvas.DrawPath(path, Glows.Fill(PixelField.Grey(random.Range(0.82f, 0.97f))));
+            using (var paint = Glows.Fill(PixelField.Grey(random.Range(0.82f, 0.97f))))
+                canvas.DrawPath(path, paint);
         }
     }
 
@@ -130,14 +135,17 @@ internal sealed class EarthRim : RimPainter
     {
         float height = random.Range(0.18f, 0.34f);
         using var stem = Polar.Blade(Surface - 0.02f, angle, 0.012f, height, random.Range(-0.03f, 0.03f));
-        canvas.DrawPath(stem, Glows.Fill(PixelField.Grey(0.8f)));
+        using (var paint = Glows.Fill(PixelField.Grey(0.8f)))
+            canvas.DrawPath(stem, paint);
         var head = Polar.Point(Surface + height, angle);
         for (int p = 0; p < 5; p++)
         {
             float a = p * MathF.Tau / 5;
-            canvas.DrawCircle(head.X + MathF.Cos(a) * 0.035f, head.Y + MathF.Sin(a) * 0.035f, 0.03f, Glows.Fill(PixelField.Grey(1)));
+            using (var paint = Glows.Fill(PixelField.Grey(1)))
+                canvas.DrawCircle(head.X + MathF.Cos(a) * 0.035f, head.Y + MathF.Sin(a) * 0.035f, 0.03f, paint);
         }
-        canvas.DrawCircle(head, 0.022f, Glows.Fill(PixelField.Grey(0.7f)));
+        using (var paint = Glows.Fill(PixelField.Grey(0.7f)))
+            canvas.DrawCircle(head, 0.022f, paint);
     }
 
     private static void Boulder(SKCanvas canvas, float angle)
@@ -150,8 +158,10 @@ internal sealed class EarthRim : RimPainter
         path.CubicTo(c.X - 0.32f, c.Y + 0.22f, c.X - 0.1f, c.Y + 0.3f, c.X + 0.05f, c.Y + 0.28f);
         path.CubicTo(c.X + 0.25f, c.Y + 0.26f, c.X + 0.34f, c.Y + 0.1f, c.X + 0.3f, c.Y - 0.1f);
         path.Close();
-        canvas.DrawPath(path, Glows.Fill(PixelField.Grey(0.6f)));
-        canvas.DrawOval(new SKRect(c.X - 0.2f, c.Y + 0.1f, c.X + 0.02f, c.Y + 0.22f), Glows.Fill(PixelField.Grey(0.74f)));
+        using (var paint = Glows.Fill(PixelField.Grey(0.6f)))
+            canvas.DrawPath(path, paint);
+        using (var paint = Glows.Fill(PixelField.Grey(0.74f)))
+            canvas.DrawOval(new SKRect(c.X - 0.2f, c.Y + 0.1f, c.X + 0.02f, c.Y + 0.22f), paint);
         canvas.Restore();
     }
 
@@ -164,7 +174,8 @@ internal sealed class EarthRim : RimPainter
             path.MoveTo(Polar.Point(Surface - 0.2f, angle));
             path.CubicTo(Polar.Point(Surface - 0.7f, angle + random.Range(-0.5f, 0.5f)), Polar.Point(Surface - 1.1f, angle + random.Range(-0.6f, 0.6f)),
                 Polar.Point(Surface - random.Range(1.3f, 1.9f), angle + random.Range(-0.8f, 0.8f)));
-            canvas.DrawPath(path, Glows.Stroke(PixelField.Grey(0.34f, 0.45f), 0.018f));
+            using (var paint = Glows.Stroke(PixelField.Grey(0.34f, 0.45f), 0.018f))
+                canvas.DrawPath(path, paint);
         }
     }
 

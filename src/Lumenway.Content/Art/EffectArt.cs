@@ -23,7 +23,8 @@ internal static class EffectArt
 
     private static readonly BurstStyle[] bursts =
     [
-        new("BeanBurst", 1.8f, new SKColor(255, 240, 200), [new(255, 230, 150), new(255, 255, 240)], BurstPiece.Dot, 12, Frames: 10),
+        // Wide enough to throw its sparks past the player's own glow, golden so they read on its white.
+        new("BeanBurst", 3.6f, new SKColor(255, 226, 150), [new(255, 206, 96), new(255, 236, 170), new(255, 170, 90)], BurstPiece.Sparkle, 14, Frames: 10),
         new("BlackyExplode", 3f, new SKColor(200, 160, 255), [new(170, 120, 255), new(255, 140, 220), new(120, 100, 200)], BurstPiece.Shard, 14),
         new("WhityExplode", 2.6f, new SKColor(235, 250, 255), [new(255, 255, 255), new(190, 235, 255)], BurstPiece.Sparkle, 10),
         new("EarthPinkyExplode", 3f, new SKColor(255, 200, 230), [new(255, 150, 200), new(255, 210, 230), new(255, 120, 170)], BurstPiece.Petal, 16),
@@ -211,8 +212,9 @@ internal static class EffectArt
                 float half = width / 2f * open * random.Range(0.5f, 1f) * (1 - line * 0.2f);
                 using var shader = SKShader.CreateLinearGradient(new SKPoint(width / 2f - half, 0), new SKPoint(width / 2f + half, 0),
                     [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(Byte(230 * alpha)), SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp);
+                using var dashes = SKPathEffect.CreateDash([random.Range(30f, 60f), random.Range(8f, 20f)], random.Range(0f, 40f));
                 using var paint = new SKPaint { Shader = shader, IsAntialias = true, StrokeWidth = height * 0.08f, StrokeCap = SKStrokeCap.Round, Style = SKPaintStyle.Stroke };
-                paint.PathEffect = SKPathEffect.CreateDash([random.Range(30f, 60f), random.Range(8f, 20f)], random.Range(0f, 40f));
+                paint.PathEffect = dashes;
                 canvas.DrawLine(width / 2f - half, y, width / 2f + half, y, paint);
             }
         });

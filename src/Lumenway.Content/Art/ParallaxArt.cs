@@ -30,7 +30,8 @@ internal static class ParallaxArt
             using (var shader = SKShader.CreateRadialGradient(SKPoint.Empty, top,
                 [PixelField.Grey(dark), PixelField.Grey(dark), PixelField.Grey(light)], [0, Base / top, 1], SKShaderTileMode.Clamp))
             {
-                canvas.SaveLayer(new SKPaint());
+                using var layer = new SKPaint();
+                canvas.SaveLayer(layer);
                 paint(canvas, new ArtRandom(seed));
                 using var tint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.SrcIn };
                 canvas.DrawCircle(SKPoint.Empty, top, tint);
@@ -93,9 +94,11 @@ internal static class ParallaxArt
             peak.CubicTo(-w * 0.45f, h * 0.6f, -w * 0.25f, h, 0, h);
             peak.CubicTo(w * 0.25f, h, w * 0.45f, h * 0.6f, w, 0);
             peak.Close();
-            canvas.DrawPath(peak, Glows.Fill(PixelField.Grey(0.8f)));
+            using (var paint = Glows.Fill(PixelField.Grey(0.8f)))
+                canvas.DrawPath(peak, paint);
             if (h > 4.4f)
-                canvas.DrawCircle(0, h + 0.25f, 0.3f, Glows.Fill(PixelField.Grey(0.8f)));
+                using (var paint = Glows.Fill(PixelField.Grey(0.8f)))
+                    canvas.DrawCircle(0, h + 0.25f, 0.3f, paint);
             canvas.Restore();
         }
     }
@@ -136,7 +139,8 @@ internal static class ParallaxArt
                         cane.MoveTo(0, 0);
                         cane.LineTo(0, s * 1.5f);
                         cane.ArcTo(new SKRect(0, s * 1.3f, s * 0.5f, s * 1.8f), 180, -180, false);
-                        canvas.DrawPath(cane, Glows.Stroke(PixelField.Grey(0.54f), 0.12f));
+                        using (var paint = Glows.Stroke(PixelField.Grey(0.54f), 0.12f))
+                            canvas.DrawPath(cane, paint);
                     }
                     break;
             }
@@ -160,6 +164,7 @@ internal static class ParallaxArt
         path.Close();
         path.AddCircle(0, 0, Base, SKPathDirection.CounterClockwise);
         path.FillType = SKPathFillType.EvenOdd;
-        canvas.DrawPath(path, Glows.Fill(color));
+        using (var paint = Glows.Fill(color))
+            canvas.DrawPath(path, paint);
     }
 }

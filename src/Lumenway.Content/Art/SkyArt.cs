@@ -17,7 +17,7 @@ internal static class SkyArt
     private const float HorizonStart = 0.18f;
     private const float HorizonEnd = 0.74f;
 
-    private static readonly SKColor[] earthStops =
+    internal static readonly SKColor[] EarthStops =
     [
         new(8, 8, 30), new(18, 16, 58), new(34, 28, 92), new(66, 44, 122), new(128, 72, 140), new(206, 112, 136), new(244, 166, 128),
     ];
@@ -29,7 +29,7 @@ internal static class SkyArt
 
     public static IEnumerable<ArtEntry> Entries()
     {
-        yield return ArtEntry.Sprite("Sprites/Earth/Sky", () => Paint(earthStops, candy: false));
+        yield return ArtEntry.Sprite("Sprites/Earth/Sky", () => Paint(EarthStops, candy: false));
         yield return ArtEntry.Sprite("Sprites/MBE/Sky", () => Paint(candyStops, candy: true));
     }
 

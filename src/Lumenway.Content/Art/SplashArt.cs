@@ -31,9 +31,10 @@ internal static class SplashArt
         using (var paint = new SKPaint { Shader = ground, IsAntialias = true })
             canvas.DrawCircle(centre, planet, paint);
         Trees(canvas, centre, planet, random);
+        using (var dashes = SKPathEffect.CreateDash([6, 22], 0))
         using (var orbit = Glows.Stroke(SKColors.White.WithAlpha(70), 5))
         {
-            orbit.PathEffect = SKPathEffect.CreateDash([6, 22], 0);
+            orbit.PathEffect = dashes;
             canvas.DrawCircle(centre, planet * 1.45f, orbit);
         }
         for (int i = 1; i <= 5; i++)

@@ -25,8 +25,7 @@ internal static class TexturePng
     public static void Save(SKBitmap bitmap, string file)
     {
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        using var stream = File.Create(file);
-        data.SaveTo(stream);
+        AtomicFile.Write(file, data.AsSpan());
     }
 
     /// <summary>

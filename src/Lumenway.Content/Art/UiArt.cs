@@ -121,7 +121,8 @@ internal static class UiArt
         body.LineTo(32, 60);
         body.LineTo(18, 60);
         body.Close();
-        using (var round = new SKPaint { Color = white, IsAntialias = true, PathEffect = SKPathEffect.CreateCorner(4) })
+        using (var corners = SKPathEffect.CreateCorner(4))
+        using (var round = new SKPaint { Color = white, IsAntialias = true, PathEffect = corners })
             canvas.DrawPath(body, round);
         if (!waves)
             return;
@@ -133,7 +134,8 @@ internal static class UiArt
     /// <summary>The icon crossed out by a slash, with a gap cut around the slash so it reads at any size.</summary>
     private static void Off(SKCanvas canvas, Action<SKCanvas> icon)
     {
-        canvas.SaveLayer(new SKPaint());
+        using var layer = new SKPaint();
+        canvas.SaveLayer(layer);
         icon(canvas);
         using (var cut = Glows.Stroke(white, Line * 2.4f * 100 / IconSize))
         {
@@ -160,16 +162,20 @@ internal static class UiArt
         head.LineTo(end.X + normal.X * 12 - along.X * 4, end.Y + normal.Y * 12 - along.Y * 4);
         head.LineTo(end.X - normal.X * 12 - along.X * 4, end.Y - normal.Y * 12 - along.Y * 4);
         head.Close();
+        using var corners = SKPathEffect.CreateCorner(2);
         using var fill = Glows.Fill(white);
-        fill.PathEffect = SKPathEffect.CreateCorner(2);
+        fill.PathEffect = corners;
         canvas.DrawPath(head, fill);
     }
 
     private static void TutorialReset(SKCanvas canvas)
     {
         CircleArrow(canvas, 0.36f);
-        using var paint = new SKPaint { Color = white, IsAntialias = true, TextSize = 38, TextAlign = SKTextAlign.Center, Typeface = SKTypeface.FromFamilyName(null, SKFontStyle.Bold) };
+        // The typeface may be shared with the text renderer, so it is kept alive here rather than disposed.
+        var bold = SKTypeface.FromFamilyName(null, SKFontStyle.Bold);
+        using var paint = new SKPaint { Color = white, IsAntialias = true, TextSize = 38, TextAlign = SKTextAlign.Center, Typeface = bold };
         canvas.DrawText("?", 50, 63, paint);
+        GC.KeepAlive(bold);
     }
 
     private static void Power(SKCanvas canvas)
@@ -228,7 +234,8 @@ internal static class UiArt
         path.LineTo(78, 50);
         path.LineTo(34, 78);
         path.Close();
-        using var fill = new SKPaint { Color = white, IsAntialias = true, PathEffect = SKPathEffect.CreateCorner(8) };
+        using var corners = SKPathEffect.CreateCorner(8);
+        using var fill = new SKPaint { Color = white, IsAntialias = true, PathEffect = corners };
         canvas.DrawPath(path, fill);
     }
 
@@ -237,7 +244,8 @@ internal static class UiArt
         using var pen = Pen();
         canvas.DrawArc(new SKRect(20, 20, 80, 80), 200, 140, false, pen);
         canvas.DrawArc(new SKRect(20, 20, 80, 80), 20, 140, false, pen);
-        using var fill = new SKPaint { Color = white, IsAntialias = true, PathEffect = SKPathEffect.CreateCorner(2) };
+        using var corners = SKPathEffect.CreateCorner(2);
+        using var fill = new SKPaint { Color = white, IsAntialias = true, PathEffect = corners };
         foreach (float turn in (ReadOnlySpan<float>)[0, 180])
         {
             canvas.Save();

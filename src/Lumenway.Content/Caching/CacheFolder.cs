@@ -93,9 +93,11 @@ internal sealed class CacheFolder
             File.Move(temporary, file, overwrite: true);
             return true;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        // A write past the largest file this run may make (ulimit -f) throws the last.
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            WriteProblem = TryDelete(temporary) ? error.Message : $"{error.Message}; \"{temporary}\" is left behind";
+            string reason = (error is ArgumentOutOfRangeException tooLarge ? AtomicFile.TooLarge(tooLarge) : error).Message;
+            WriteProblem = TryDelete(temporary) ? reason : $"{reason}; \"{temporary}\" is left behind";
             return false;
         }
     }

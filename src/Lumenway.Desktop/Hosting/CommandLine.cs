@@ -38,14 +38,16 @@ internal static class CommandLine
           --headless            no window, no GL: step as fast as possible (needs --frames or --replay)
           --report FILE         write a JSON summary at the end
           --screenshot FILE     write a PNG of the window after --frames frames, then exit
-          --record-audio FILE   write the whole mix to a WAV file
+          --record-audio FILE   write the whole mix to a WAV file ("-": the standard output)
           --settings FILE       settings file (headless runs keep settings in memory otherwise)
           --resources DIR       folder of your own art and music by resource path
           --list-resources      print every resource path and exit
           --contact-sheet DIR   write contact sheets of the generated art and exit
+          --icons DIR           write the game's icon at every desktop size (16 to 512 px) and exit
           --fullscreen          start in full screen
           --fps-cap N           frames per second at most in the window (0: no limit; default: the game's 60)
           --lang ar|en          the language of this run (Arabic or English), not stored
+          --version             print the version (and the commit it was built from) and exit
           --help                show this text
         """;
 
@@ -55,6 +57,7 @@ internal static class CommandLine
     {
         ["--help"] = (o, _) => o with { Help = true },
         ["-h"] = (o, _) => o with { Help = true },
+        ["--version"] = (o, _) => o with { Version = true },
         ["--headless"] = (o, _) => o with { Headless = true },
         ["--autostart"] = (o, _) => o with { Autostart = true },
         ["--zen"] = (o, _) => o with { Zen = true },
@@ -82,6 +85,7 @@ internal static class CommandLine
         ["--record-audio"] = (o, v) => o with { RecordAudioPath = NonEmpty("--record-audio", v) },
         ["--resources"] = (o, v) => o with { ResourcesPath = NonEmpty("--resources", v) },
         ["--contact-sheet"] = (o, v) => o with { ContactSheetDirectory = NonEmpty("--contact-sheet", v) },
+        ["--icons"] = (o, v) => o with { IconsDirectory = NonEmpty("--icons", v) },
         ["--fps-cap"] = (o, v) => o with { FpsCap = NonNegativeInt("--fps-cap", v) },
         ["--lang"] = (o, v) => o with { Language = LanguageOf(v) },
         ["--autoplay-reaction"] = (o, v) => o with { AutoplayReactionMs = ReactionMs(v) },
@@ -147,7 +151,7 @@ internal static class CommandLine
 
     private static void Validate(HostOptions options)
     {
-        if (options.Help)
+        if (options.Help || options.Version)
             return;
         if (options.VerifyPath is not null && options with { VerifyPath = null, ReportPath = null } != new HostOptions())
             throw new OptionException("--verify plays the file as it is; give it alone (or with --report).");

@@ -16,6 +16,7 @@ namespace Lumenway.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession
 {
+    private const nint StandardOutputDescriptor = 1;
     private static readonly PosixSignal[] stopSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
     private readonly HostOptions options;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
@@ -59,7 +60,8 @@ internal sealed class GameSession
     public int Frames { get; private set; }
 
     /// <summary>True once the asked number of frames ran or the game asked to quit.</summary>
-    public bool IsOver => Application.QuitRequested || (options.Frames is { } frames && Frames >= frames) || replay is { IsFinished: true };
+    public bool IsOver => Application.QuitRequested || (options.Frames is { } frames && Frames >= frames) || replay is { IsFinished: true }
+        || (options.RecordAudioPath is not null && AudioMixer.Shared.RecordingFailed);
 
     /// <summary>Starts from a fresh engine (clocks, input, settings store, seeded randomness), then the recording and the scene.</summary>
     public void Begin(int buildIndex, IPrefsStore prefs, IInputSource input)
@@ -92,10 +94,10 @@ internal sealed class GameSession
             }));
         if (options.RecordAudioPath is { } wav)
         {
-            AudioMixer.Shared.StartRecording(wav);
-            // A run asked to record is worth nothing without its recording.
-            if (AudioMixer.Shared.RecordingFailed)
-                Application.Quit();
+            if (wav == HostOptions.StandardOutput)
+                AudioMixer.Shared.StartRecording(StandardOutput(), "the standard output");
+            else
+                AudioMixer.Shared.StartRecording(wav);
         }
         try
         {
@@ -106,6 +108,10 @@ internal sealed class GameSession
             Report("Loading the scene", error);
         }
     }
+
+    // The console's own stream says nothing when its reader goes; this one fails, so the recording stops.
+    private static FileStream StandardOutput() =>
+        new(new Microsoft.Win32.SafeHandles.SafeFileHandle(StandardOutputDescriptor, ownsHandle: false), FileAccess.Write, bufferSize: 0);
 
     /// <summary>A recorder of what the source plays, noting the settings as the run reads them through it.</summary>
     private static ReplayRecorder Recorder(ref IPrefsStore prefs, ref IInputSource source, bool keepsGames)
@@ -119,10 +125,18 @@ internal sealed class GameSession
     // A level's load begins a game of its own: its own seed, and its own kept replay from the settings, clocks and input as they are.
     private void OnSceneBuilding(Scene scene)
     {
+        KeepGameInPlay();
         DailyJourney.Today = Today();
         levelSeed = LevelSeed(scene.name);
         (raceSeedAsked, lastGame) = (null, null);
         keeper?.Begin(scene.name, levelSeed, !DailyJourney.IsOn && (options.Zen || DemoGame.RestoresZen), DailyJourney.Date);
+    }
+
+    // A game left in play (the restart button, the window closing) counts its day as a best, so its replay is kept too.
+    private void KeepGameInPlay()
+    {
+        if (keeper?.GameInPlay() is { } unfinished)
+            store?.Keep(unfinished);
     }
 
     // A day's journey takes its day's seed, a race asked for its ghost's; files before per-level seeds keep the session's for all.
@@ -227,6 +241,7 @@ internal sealed class GameSession
         AudioMixer.Shared.StopRecording();
         GameSetup.SceneBuilding -= OnSceneBuilding;
         SceneManager.SceneLoaded -= OnSceneLoaded;
+        KeepGameInPlay();
         keeper?.Dispose();
         recording?.Dispose();
         RunSharing.Writer = null;

@@ -22,7 +22,7 @@ internal static class HeadlessRunner
     /// <summary>Plays the session to its end; 0 when its outputs were written.</summary>
     public static int Play(GameSession session, HostOptions options, int buildIndex)
     {
-        IPrefsStore prefs = options.SettingsPath is { } path ? new JsonFilePrefsStore(path) : new MemoryPrefsStore();
+        IPrefsStore prefs = options.SettingsPath is { } path ? Startup.SettingsFile(path) : new MemoryPrefsStore();
         Screen.SetWindowSize(ScreenWidth, ScreenHeight);
         AudioMixer.Shared.Unheard = true;
         session.Begin(buildIndex, prefs, ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));

@@ -5,6 +5,9 @@ internal sealed record HostOptions
 {
     public bool Help { get; init; }
 
+    /// <summary>Print the version (and the commit of a build from a checkout) and exit.</summary>
+    public bool Version { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Frames to run before stopping; none runs until the game or the player quits.</summary>
@@ -62,7 +65,11 @@ internal sealed record HostOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The WAV file of the whole mix, or <see cref="StandardOutput"/>; a run asked to record is over once the recording stops.</summary>
     public string? RecordAudioPath { get; init; }
+
+    /// <summary>The name of the standard output as an output file, as for a pipe.</summary>
+    public const string StandardOutput = "-";
 
     public bool FullScreen { get; init; }
 
@@ -78,4 +85,7 @@ internal sealed record HostOptions
     public bool ListResources { get; init; }
 
     public string? ContactSheetDirectory { get; init; }
+
+    /// <summary>Where to write the game's icon at every desktop size, then exit.</summary>
+    public string? IconsDirectory { get; init; }
 }

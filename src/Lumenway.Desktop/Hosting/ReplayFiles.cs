@@ -6,24 +6,32 @@ namespace Lumenway.Desktop.Hosting;
 /// <summary>Reads and writes replay files: only a regular file of a bounded size is read, and a write replaces the file in one step.</summary>
 internal static class ReplayFiles
 {
-    private const string TemporarySuffix = ".tmp";
-
     /// <summary>The replay in the file, or null with the reason said in one line.</summary>
     public static Replay? Load(string path)
     {
+        var replay = TryLoad(path, out string? problem);
+        if (replay is null)
+            Log.Error($"The replay \"{path}\" {problem}");
+        return replay;
+    }
+
+    /// <summary>The replay in the file, or null and what is wrong ("cannot be played: ...", "cannot be read: ..."), unsaid.</summary>
+    public static Replay? TryLoad(string path, out string? problem)
+    {
+        problem = null;
         try
         {
             if (FileKind.Describe(path) is { } kind)
                 throw new ReplayFormatException($"it is {kind}, not a file");
             return ReplayFormat.Parse(ReadBounded(path));
         }
-        catch (ReplayFormatException problem)
+        catch (ReplayFormatException refused)
         {
-            Log.Error($"The replay \"{path}\" cannot be played: {problem.Message}.");
+            problem = $"cannot be played: {refused.Message}.";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The replay \"{path}\" cannot be read: {error.Message}");
+            problem = $"cannot be read: {error.Message}";
         }
         return null;
     }
@@ -55,7 +63,7 @@ internal static class ReplayFiles
                 Log.Error($"The replay for \"{path}\" is not kept: at {bytes.Length / (1024 * 1024)} MB it is larger than a replay may be; the file there stays as it was.");
                 return false;
             }
-            AtomicFile.Write(path, path + "." + Environment.ProcessId + TemporarySuffix, bytes);
+            AtomicFile.Write(path, bytes);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,5 +1,5 @@
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Lumenway.Engine;
 using Lumenway.Game.Scenes;
 
@@ -8,12 +8,6 @@ namespace Lumenway.Desktop.Hosting;
 /// <summary>The JSON summary written at the end of a run: what ran, for how long, what lives, and the game's own values.</summary>
 internal static class RunReport
 {
-    private static readonly JsonSerializerOptions writeOptions = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     public static Dictionary<string, object?> Collect(int frames, int seed)
     {
         var scene = SceneManager.Active;
@@ -39,15 +33,12 @@ internal static class RunReport
         return values;
     }
 
-    /// <summary>Writes the report; a file that cannot be written is said, not thrown.</summary>
+    /// <summary>Writes the report in one step; a file that cannot be written is said, not thrown.</summary>
     public static bool Write(string path, Dictionary<string, object?> values)
     {
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-                Directory.CreateDirectory(folder);
-            File.WriteAllText(path, JsonSerializer.Serialize(values, writeOptions) + "\n");
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(values, RunReportJson.Default.DictionaryStringObject) + "\n"));
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or JsonException or ArgumentException)

@@ -2,6 +2,7 @@ using Lumenway.Content;
 using Lumenway.Content.Art;
 using Lumenway.Engine;
 using Lumenway.Game.Scenes;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Desktop.Hosting;
 
@@ -21,8 +22,10 @@ internal static class Startup
         GameSetup.Install();
         if (options.ListResources)
             return ListResources();
-        if (options.ContactSheetDirectory is { } directory)
-            return WriteContactSheets(directory);
+        if (options.ContactSheetDirectory is { } sheets)
+            return WriteFiles("the contact sheets", sheets, ContactSheet.Write);
+        if (options.IconsDirectory is { } icons)
+            return WriteFiles("the icons", icons, IconArt.Write);
         // A first launch paints the art the disk lacks while the window opens and the scene loads.
         foreach (var art in Resources.Providers.OfType<ArtLibrary>())
             art.PaintAhead();
@@ -43,35 +46,44 @@ internal static class Startup
         return index;
     }
 
+    /// <summary>The settings file's store (the user's own unless a path is given); the best score in it never goes down, whichever copy of the game writes last.</summary>
+    public static JsonFilePrefsStore SettingsFile(string? path) => new(path ?? JsonFilePrefsStore.DefaultPath(), JourneyDays.HighscoreKey);
+
     /// <summary>The folder of the player's own resources: $XDG_DATA_HOME/lumenway/overrides or ~/.local/share/lumenway/overrides.</summary>
     public static string DefaultOverrideFolder() => Path.Combine(DataFolder(), OverrideFolderName);
 
     /// <summary>The game's data folder: $XDG_DATA_HOME/lumenway or ~/.local/share/lumenway.</summary>
     public static string DataFolder() => GameFolders.Data ?? "lumenway";
 
-    /// <summary>Says, before the run, an output that names a folder or lies in a file, so a long run never ends unable to write it.</summary>
+    /// <summary>
+    /// Says, before the run, an output it may not write: one that is there and is not a regular file (a link,
+    /// a pipe, a device, a folder) is never written through, and one in a file instead of a folder can never be made.
+    /// </summary>
     private static bool OutputsCanBeWritten(HostOptions options)
     {
         foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record-audio", options.RecordAudioPath), ("--record-input", options.RecordInputPath) })
         {
-            if (path is null)
+            if (path is null || (option == "--record-audio" && path == HostOptions.StandardOutput))
                 continue;
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            string? problem = Directory.Exists(path) ? $"\"{path}\" is a folder, not a file"
+            string? problem = FileKind.DescribeEntry(path) is { } what ? $"\"{path}\" is {what}; only a regular file is replaced"
                 : folder is not null && File.Exists(folder) ? $"\"{folder}\" is a file, not a folder"
                 : null;
             if (problem is not null)
-            {
-                Log.Error($"{option}: {problem}.");
-                return false;
-            }
+                return Refuse($"{option}: {problem}{(option == "--record-audio" ? $" (\"{HostOptions.StandardOutput}\" writes to the standard output)" : "")}.");
         }
-        if (options.ContactSheetDirectory is { } sheets && File.Exists(sheets))
+        foreach (var (option, folder) in new[] { ("--contact-sheet", options.ContactSheetDirectory), ("--icons", options.IconsDirectory) })
         {
-            Log.Error($"--contact-sheet: \"{sheets}\" is a file, not a folder.");
-            return false;
+            if (folder is not null && (FileKind.DescribeEntry(folder) ?? (File.Exists(folder) ? "a file" : null)) is { } kind and not "a folder")
+                return Refuse($"{option}: \"{folder}\" is {kind}, not a folder.");
         }
         return true;
+    }
+
+    private static bool Refuse(string line)
+    {
+        Log.Error(line);
+        return false;
     }
 
     private static bool InstallResources(string? overridePath, bool usesDefaultFolder)
@@ -98,17 +110,17 @@ internal static class Startup
         return 0;
     }
 
-    private static int WriteContactSheets(string directory)
+    private static int WriteFiles(string what, string directory, Func<string, IReadOnlyList<string>> write)
     {
         try
         {
-            foreach (var file in ContactSheet.Write(directory))
+            foreach (var file in write(directory))
                 Console.Out.WriteLine(file);
             return 0;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not write the contact sheets to \"{directory}\": {error.Message}");
+            Log.Error($"Could not write {what} to \"{directory}\": {error.Message}");
             return 1;
         }
     }

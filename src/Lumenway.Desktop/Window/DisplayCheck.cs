@@ -13,6 +13,22 @@ internal static class DisplayCheck
     private const string XSocketFolder = "/tmp/.X11-unix/X";
     private static readonly TimeSpan connectTimeout = TimeSpan.FromSeconds(2);
 
+    /// <summary>An authority file is a few hundred bytes; the window library reads whatever it is named to the end.</summary>
+    private const long LargestAuthorityBytes = 1 << 20;
+
+    /// <summary>
+    /// Why the X authority file named (XAUTHORITY) cannot be one, in a few words; null when it may be or none is named.
+    /// A device or a pipe there never ends, and the window library would read it for ever.
+    /// </summary>
+    public static string? AuthorityProblem(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || Lumenway.Engine.FileKind.Describe(path) is "missing")
+            return null;
+        if (Lumenway.Engine.FileKind.Describe(path) is { } what)
+            return $"XAUTHORITY \"{path}\" is {what}, not an authority file";
+        return new FileInfo(path).Length > LargestAuthorityBytes ? $"XAUTHORITY \"{path}\" is too large to be an authority file" : null;
+    }
+
     /// <summary>Why no window can be opened, in one line; null when an X display answers.</summary>
     public static string? Problem(string? display, string? waylandDisplay, string? runtimeFolder)
     {

@@ -6,18 +6,18 @@ namespace Lumenway.Desktop.Window;
 /// <summary>Writes what the window shows to a PNG file.</summary>
 internal static class Screenshot
 {
-    /// <summary>Saves the frame drawn so far (call before the buffers swap); false, said, when it could not be written.</summary>
+    /// <summary>Saves the frame drawn so far (call before the buffers swap) in one step; false, said, when it could not be written.</summary>
     public static bool Save(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-                Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(image, path))
+            if (Png(image) is { } png)
+            {
+                AtomicFile.Write(path, png);
                 return true;
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -30,5 +30,23 @@ internal static class Screenshot
         }
         Log.Error($"Could not write the screenshot \"{path}\".");
         return false;
+    }
+
+    private static unsafe byte[]? Png(Raylib_cs.Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8)
+            data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data is null)
+            return null;
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
     }
 }

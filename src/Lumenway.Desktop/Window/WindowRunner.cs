@@ -18,7 +18,6 @@ namespace Lumenway.Desktop.Window;
 /// </summary>
 internal static class WindowRunner
 {
-    public const string Title = "Lumenway";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
@@ -30,7 +29,7 @@ internal static class WindowRunner
 
     public static int Run(HostOptions options, int buildIndex, Replay? replay, Replay? ghost)
     {
-        var prefs = new JsonFilePrefsStore(options.SettingsPath ?? JsonFilePrefsStore.DefaultPath());
+        var prefs = Startup.SettingsFile(options.SettingsPath);
         if (!OpenWindow(options, prefs, out bool fullScreen, out var window))
             return NoWindowExitCode;
         bool reportWritten;
@@ -54,10 +53,18 @@ internal static class WindowRunner
         return reportWritten && screenshotWritten ? 0 : 1;
     }
 
+    private const string AuthorityVariable = "XAUTHORITY";
+
     private static bool OpenWindow(HostOptions options, IPrefsStore prefs, out bool fullScreen, out (int X, int Y, int Width, int Height) window)
     {
         fullScreen = false;
         window = default;
+        if (OperatingSystem.IsLinux() && DisplayCheck.AuthorityProblem(Environment.GetEnvironmentVariable(AuthorityVariable)) is { } authority)
+        {
+            Log.Warning($"{authority}; the window opens without it.");
+            Environment.SetEnvironmentVariable(AuthorityVariable, null);
+            _ = UnsetNativeVariable(AuthorityVariable);
+        }
         if (OperatingSystem.IsLinux() && DisplayProblem() is { } problem)
         {
             Log.Error($"There is no display to open the window on: {problem}. Use --headless to run without one.");
@@ -69,12 +76,15 @@ internal static class WindowRunner
         if (QualitySettings.vSyncCount > 0)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        // The window's class is fixed at its creation from the title, so it is the bare name that desktops match to lumenway.desktop.
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameVersion.Name);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display, or no OpenGL 3.3). Use --headless to run without one.");
             return false;
         }
+        Raylib.SetWindowTitle($"{GameVersion.Name} {GameVersion.Number}");
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowPlacement.Apply(prefs, DefaultWidth, DefaultHeight, SmallestSide);
@@ -85,6 +95,10 @@ internal static class WindowRunner
             DisplayModes.ToggleFullScreen();
         return true;
     }
+
+    // The window library reads the C environment, which the runtime's own copy does not change.
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv", CharSet = System.Runtime.InteropServices.CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int UnsetNativeVariable(string name);
 
     // Raylib cannot recover from a failed start without a display, so ask first.
     private static string? DisplayProblem() => DisplayCheck.Problem(

@@ -85,13 +85,18 @@ public sealed class AudioMixer
     }
 
     /// <summary>Writes the whole mix from now on to a 16-bit stereo WAV file; a file that cannot be made is reported and skipped.</summary>
-    public void StartRecording(string wavPath)
+    public void StartRecording(string wavPath) => StartRecording(wavPath, () => new WavWriter(wavPath, SampleRate, Channels));
+
+    /// <summary>Writes the whole mix from now on to a stream, such as a pipe; a reader that goes ends the recording, said.</summary>
+    public void StartRecording(Stream stream, string name) => StartRecording(name, () => new WavWriter(stream, SampleRate, Channels));
+
+    private void StartRecording(string wavPath, Func<WavWriter> open)
     {
         StopRecording();
         RecordingFailed = false;
         try
         {
-            recorder = new WavWriter(wavPath, SampleRate, Channels);
+            recorder = open();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -111,7 +116,7 @@ public sealed class AudioMixer
         {
             writer.Dispose();
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The sound recording could not be finished: {error.Message}");
             RecordingFailed = true;
@@ -231,6 +236,7 @@ public sealed class AudioMixer
         catch (IOException error)
         {
             Log.Error($"The sound recording stopped: {error.Message}");
+            recorder.Abandon();
             recorder = null;
             RecordingFailed = true;
         }

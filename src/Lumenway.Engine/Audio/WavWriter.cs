@@ -4,7 +4,8 @@ namespace Lumenway.Engine;
 
 /// <summary>
 /// Writes interleaved float frames to a WAV file as 16-bit integers or 32-bit floats, block by
-/// block; the header's sizes are filled in when the writer is disposed.
+/// block. A file is written beside its place and put there whole when the writer is disposed, with
+/// the header's sizes filled in; a stream that cannot seek (a pipe) is told sizes of "as long as it runs".
 /// </summary>
 public sealed class WavWriter : IDisposable
 {
@@ -12,23 +13,42 @@ public sealed class WavWriter : IDisposable
     private const ushort FormatPcm = 1;
     private const ushort FormatFloat = 3;
 
-    private readonly FileStream file;
+    private readonly Stream file;
+    private readonly string? target;
+    private readonly string? temporary;
     private readonly WavSampleFormat format;
     private readonly int channels;
     private byte[] bytes = new byte[8192];
     private long dataBytes;
     private bool disposed;
 
-    /// <summary>Creates (or replaces) the file; throws an <see cref="IOException"/> when it cannot be made.</summary>
+    /// <summary>Makes the file's temporary beside it (the file is replaced when done); throws an <see cref="IOException"/> when it cannot be made.</summary>
     public WavWriter(string path, int sampleRate, int channels, WavSampleFormat format = WavSampleFormat.Pcm16)
+        : this(sampleRate, channels, format)
+    {
+        target = path;
+        temporary = AtomicFile.TemporaryFor(path);
+        File.Delete(temporary);
+        file = new FileStream(temporary, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read);
+        WriteHeader();
+    }
+
+    /// <summary>Writes to a stream the caller owns no more, such as the standard output.</summary>
+    public WavWriter(Stream stream, int sampleRate, int channels, WavSampleFormat format = WavSampleFormat.Pcm16)
+        : this(sampleRate, channels, format)
+    {
+        file = stream;
+        WriteHeader();
+    }
+
+    private WavWriter(int sampleRate, int channels, WavSampleFormat format)
     {
         if (channels < 1)
             throw new ArgumentOutOfRangeException(nameof(channels));
         this.channels = channels;
         this.format = format;
         SampleRate = sampleRate;
-        file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
-        WriteHeader();
+        file = Stream.Null;
     }
 
     public int SampleRate { get; }
@@ -63,24 +83,68 @@ public sealed class WavWriter : IDisposable
             for (int i = 0; i < interleaved.Length; i++)
                 BinaryPrimitives.WriteSingleLittleEndian(output[(i * 4)..], interleaved[i]);
         }
-        file.Write(output);
+        try
+        {
+            file.Write(output);
+        }
+        catch (ArgumentOutOfRangeException error)
+        {
+            throw AtomicFile.TooLarge(error);
+        }
         dataBytes += length;
     }
 
-    /// <summary>Fills in the header's sizes and closes the file.</summary>
+    /// <summary>Fills in the header's sizes, closes the file and puts it in its place; a failure leaves the place as it was and throws.</summary>
     public void Dispose()
     {
         if (disposed)
             return;
         disposed = true;
+        bool done = false;
         try
         {
-            file.Position = 0;
-            WriteHeader();
+            if (file.CanSeek)
+            {
+                file.Position = 0;
+                WriteHeader();
+            }
+            file.Flush();
+            file.Dispose();
+            if (target is not null)
+                File.Move(temporary!, target, overwrite: true);
+            done = true;
+        }
+        catch (ArgumentOutOfRangeException error)
+        {
+            throw AtomicFile.TooLarge(error);
         }
         finally
         {
+            if (!done)
+                Abandon();
+        }
+    }
+
+    /// <summary>Gives the recording up after a failed write: the file's place stays as it was.</summary>
+    public void Abandon()
+    {
+        disposed = true;
+        try
+        {
             file.Dispose();
+        }
+        catch (Exception error) when (error is IOException or ArgumentOutOfRangeException)
+        {
+            // What is still buffered could not be written either; it is given up with the rest.
+        }
+        try
+        {
+            if (temporary is not null)
+                File.Delete(temporary);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Left beside the target; the place itself stays as it was.
         }
     }
 
@@ -90,7 +154,7 @@ public sealed class WavWriter : IDisposable
     {
         Span<byte> header = stackalloc byte[HeaderBytes];
         int blockAlign = channels * BytesPerSample;
-        uint data = (uint)Math.Min(dataBytes, uint.MaxValue - HeaderBytes);
+        uint data = (uint)Math.Min(file.CanSeek ? dataBytes : long.MaxValue, uint.MaxValue - HeaderBytes);
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteUInt32LittleEndian(header[4..], data + HeaderBytes - 8);
         "WAVE"u8.CopyTo(header[8..]);

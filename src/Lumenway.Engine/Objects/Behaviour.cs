@@ -1,10 +1,13 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Lumenway.Engine;
 
 /// <summary>
 /// A component that takes part in the frame: lifecycle methods, routines and named timers.
 /// </summary>
+/// <remarks>The frame asks each class whether it overrides Update or LateUpdate, so trimming keeps those methods' metadata.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabledFlag = true;

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Lumenway.Engine;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class FolderResourceProvider : IResourceProvider
 
     /// <summary>Links followed for one path before it counts as a loop.</summary>
     private const int MostLinks = 40;
+
+    // A text with broken bytes is not the player's text; read loosely, it would play with pieces replaced.
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string root;
     private readonly string realRoot;
@@ -128,6 +133,16 @@ public sealed class FolderResourceProvider : IResourceProvider
             return null;
         if (new FileInfo(file).Length > LargestTextBytes)
             throw new InvalidDataException("it is too large for a text resource");
-        return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+        try
+        {
+            ReadOnlySpan<byte> bytes = File.ReadAllBytes(file);
+            if (bytes.StartsWith(Encoding.UTF8.Preamble))
+                bytes = bytes[Encoding.UTF8.Preamble.Length..];
+            return new TextAsset(Path.GetFileNameWithoutExtension(file), strictUtf8.GetString(bytes));
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new InvalidDataException("it is not UTF-8 text");
+        }
     }
 }

@@ -14,6 +14,7 @@ public static class FileKind
     private const int Folder = 0x4000;
     private const int BlockDevice = 0x6000;
     private const int Regular = 0x8000;
+    private const int Link = 0xA000;
     private const int Socket = 0xC000;
 
     /// <summary>True when the path, after its links, is a regular file.</summary>
@@ -29,6 +30,20 @@ public static class FileKind
         if (!File.Exists(path))
             return "missing";
         return File.GetAttributes(path).HasFlag(FileAttributes.Device) ? "a device" : null;
+    }
+
+    /// <summary>
+    /// What the path itself is, its last link not followed: null for a regular file or nothing there,
+    /// else "a link", "a folder", "a named pipe (FIFO)"... An output may only replace a regular file.
+    /// </summary>
+    public static string? DescribeEntry(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return File.Exists(path) || Directory.Exists(path) ? Describe(path) : null;
+        if (NativeLinkStat(path, out var status) != 0)
+            return null;
+        int type = status.Mode & TypeMask;
+        return type == Link ? "a link" : DescribeMode(type);
     }
 
     private static string? DescribeMode(int type) => type switch
@@ -53,4 +68,7 @@ public static class FileKind
 
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int NativeStat(string path, out FileStatus status);
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_LStat", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int NativeLinkStat(string path, out FileStatus status);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -11,29 +10,37 @@ namespace Lumenway.Engine;
 /// one, written through to its target) is read or replaced; anything else, a file that is not a
 /// settings file at all, a file that cannot be read and a read-only file are left alone and the
 /// settings live in memory for the run. A damaged settings file is kept aside under a name of its own
-/// and the game starts afresh; a single bad value is dropped and the others kept.
+/// and the game starts afresh; a single bad value is dropped and the others kept. Two copies of the
+/// game may share the file: each write merges what the other wrote since, keeping every key this run
+/// did not change, and the higher value of a key that only rises (the best score).
 /// </summary>
 public sealed class JsonFilePrefsStore : IPrefsStore
 {
     private const string FloatPrefix = "f:";
     private const string IntPrefix = "i:";
-    private const string TemporarySuffix = ".tmp";
 
     /// <summary>A settings file holds a few hundred bytes; anything far larger is not one.</summary>
     private const long LargestFileBytes = 1 << 20;
 
-    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private const int MostWriteAttempts = 3;
 
     private readonly Dictionary<string, PrefValue> values = new();
+
+    // Keys set or removed by this run: what it writes over another run's value.
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+
+    private readonly HashSet<string> rising;
 
     // The file actually read and replaced: the final target when the path is a link.
     private readonly string target;
 
-    public JsonFilePrefsStore(string path)
+    /// <summary>The store of the file; a rising key is never written lower than the file holds (a best another window made).</summary>
+    public JsonFilePrefsStore(string path, params IEnumerable<string> risingKeys)
     {
         FilePath = path;
+        rising = new HashSet<string>(risingKeys, StringComparer.Ordinal);
         target = FinalTarget(path);
-        RemoveStaleTemporaries();
+        AtomicFile.RemoveStaleTemporaries(Path.GetDirectoryName(target)!);
         Load();
     }
 
@@ -52,6 +59,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         if (values.TryGetValue(key, out var old) && old == value)
             return;
         values[key] = value;
+        changed.Add(key);
         Save();
     }
 
@@ -59,6 +67,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     {
         if (!values.Remove(key))
             return false;
+        changed.Add(key);
         Save();
         return true;
     }
@@ -69,7 +78,14 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             return;
         try
         {
-            WriteAtomically(Serialize());
+            // Another copy of the game that replaces the file while this one writes is taken in too; the last try writes anyway.
+            for (int attempt = 1; ; attempt++)
+            {
+                var seen = WrittenStamp();
+                MergeWritten();
+                if (AtomicFile.Write(target, Serialize(), () => attempt == MostWriteAttempts || WrittenStamp() == seen))
+                    break;
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -91,10 +107,6 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             return full;
         }
     }
-
-    private string TemporaryPrefix => Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.");
-
-    private string OwnTemporary => TemporaryPrefix + Environment.ProcessId + TemporarySuffix;
 
     private void Load()
     {
@@ -148,27 +160,22 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         Log.Warning(message);
     }
 
-    private void Parse(ReadOnlySpan<byte> bytes)
+    private void Parse(byte[] bytes)
     {
         var dropped = new List<string>();
+        var twice = new SortedSet<string>(StringComparer.Ordinal);
         try
         {
-            if (bytes.StartsWith(Encoding.UTF8.Preamble))
-                bytes = bytes[Encoding.UTF8.Preamble.Length..];
-            using var document = JsonDocument.Parse(strictUtf8.GetString(bytes));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException("it is not a JSON object");
-            int index = 0;
-            foreach (var property in document.RootElement.EnumerateObject())
+            foreach (var (name, value) in Read(bytes, dropped))
             {
-                index++;
-                if (TryReadSetting(property, out string key, out var value))
-                    values[key] = value;
-                else
-                    dropped.Add(SafeName(property, index));
+                // The file never says which is newer; the higher never loses a best.
+                bool again = values.TryGetValue(name, out var first);
+                if (again)
+                    twice.Add(name);
+                values[name] = again ? Higher(first, value) : value;
             }
         }
-        catch (Exception error) when (error is JsonException or DecoderFallbackException)
+        catch (JsonException error)
         {
             values.Clear();
             if (IsWritable)
@@ -179,6 +186,68 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         }
         if (dropped.Count > 0)
             Log.Warning($"The settings file {FilePath} has values the game cannot use ({string.Join(", ", dropped)}); they read as missing and the other settings are kept.");
+        if (twice.Count > 0)
+            Log.Warning($"The settings file {FilePath} gives {string.Join(", ", twice.Select(name => $"\"{name}\""))} more than once; the higher value is kept.");
+    }
+
+    /// <summary>
+    /// The settings in the file's bytes, in their order. Text is decoded value by value, so broken
+    /// bytes in one value drop that value alone; a file that is not a JSON object throws.
+    /// </summary>
+    private static List<(string Name, PrefValue Value)> Read(ReadOnlyMemory<byte> bytes, List<string> dropped)
+    {
+        if (bytes.Span.StartsWith(Encoding.UTF8.Preamble))
+            bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("it is not a JSON object");
+        var read = new List<(string, PrefValue)>();
+        int index = 0;
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            index++;
+            if (TryReadSetting(property, out string key, out var value))
+                read.Add((key, value));
+            else
+                dropped.Add(SafeName(property, index));
+        }
+        return read;
+    }
+
+    // What tells one written file from the next: a replaced file has a new time of its own.
+    private (DateTime, long) WrittenStamp()
+    {
+        var file = new FileInfo(target);
+        return file.Exists ? (file.LastWriteTimeUtc, file.Length) : default;
+    }
+
+    private static PrefValue Higher(PrefValue a, PrefValue b) => b.Number > a.Number ? b : a;
+
+    /// <summary>
+    /// Takes in what another run wrote to the file since: its keys this run left alone, and the higher
+    /// of a rising key. A key this run never saw is kept too; one the file lacks stays as this run has it.
+    /// </summary>
+    private void MergeWritten()
+    {
+        if (!File.Exists(target) || !FileKind.IsRegularFile(target) || new FileInfo(target).Length > LargestFileBytes)
+            return;
+        List<(string Name, PrefValue Value)> written;
+        try
+        {
+            written = Read(File.ReadAllBytes(target), []);
+        }
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var (name, value) in written)
+        {
+            bool ours = values.TryGetValue(name, out var own);
+            if (rising.Contains(name) && ours)
+                values[name] = Higher(own, value);
+            else if (!changed.Contains(name))
+                values[name] = value;
+        }
     }
 
     /// <summary>A setting is "f:" and a finite float or "i:" and a whole number that fits an int; anything else reads as missing.</summary>
@@ -198,7 +267,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             return false;
         }
         if (text is null)
-            return false;
+            return TryReadNumber(property.Value, out value);
         if (text.StartsWith(FloatPrefix, StringComparison.Ordinal)
             && float.TryParse(text.AsSpan(FloatPrefix.Length), NumberStyles.Float, CultureInfo.InvariantCulture, out float number)
             && float.IsFinite(number))
@@ -213,6 +282,21 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             return true;
         }
         return false;
+    }
+
+    /// <summary>A plain JSON number, as a hand-edited file may hold: a whole one is an int, any other a float.</summary>
+    private static bool TryReadNumber(JsonElement element, out PrefValue value)
+    {
+        value = default;
+        if (element.ValueKind != JsonValueKind.Number)
+            return false;
+        if (element.TryGetInt32(out int whole))
+            value = PrefValue.FromInt(whole);
+        else if (element.TryGetSingle(out float number) && float.IsFinite(number))
+            value = PrefValue.FromFloat(number);
+        else
+            return false;
+        return true;
     }
 
     private static string SafeName(JsonProperty property, int index)
@@ -251,49 +335,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         }
     }
 
-    /// <summary>A killed run leaves its temporary file behind; those of runs no longer alive are removed.</summary>
-    private void RemoveStaleTemporaries()
-    {
-        string folder = Path.GetDirectoryName(target)!;
-        if (!Directory.Exists(folder))
-            return;
-        string prefix = Path.GetFileName(TemporaryPrefix);
-        foreach (var file in Directory.EnumerateFiles(folder, prefix + "*" + TemporarySuffix))
-        {
-            string id = Path.GetFileName(file)[prefix.Length..^TemporarySuffix.Length];
-            if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int processId) && !IsRunning(processId) && FileKind.IsRegularFile(file))
-                TryDelete(file);
-        }
-    }
-
-    private static bool IsRunning(int processId)
-    {
-        if (processId == Environment.ProcessId)
-            return false;
-        try
-        {
-            using var process = Process.GetProcessById(processId);
-            return !process.HasExited;
-        }
-        catch (Exception error) when (error is ArgumentException or InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remove the stale file {file}: {error.Message}");
-        }
-    }
-
-    private string Serialize()
+    private byte[] Serialize()
     {
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -308,8 +350,6 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             }
             writer.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return buffer.ToArray();
     }
-
-    private void WriteAtomically(string text) => AtomicFile.Write(target, OwnTemporary, Encoding.UTF8.GetBytes(text));
 }

@@ -1,6 +1,9 @@
 namespace Lumenway.Engine;
 
-/// <summary>Small stored settings by key; an absent key reads as 0.</summary>
+/// <summary>
+/// Small stored settings by key; an absent key reads as 0. A whole number is also a float (a best
+/// stored as one is a best); a float is no whole number, so it reads as missing where one is asked.
+/// </summary>
 public static class Prefs
 {
     /// <summary>The store in use; in memory until the host picks a file.</summary>
@@ -10,7 +13,7 @@ public static class Prefs
         Store.TryGet(key, out var v) && !v.IsFloat ? (int)v.Number : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0) =>
-        Store.TryGet(key, out var v) && v.IsFloat ? (float)v.Number : defaultValue;
+        Store.TryGet(key, out var v) ? (float)v.Number : defaultValue;
 
     public static void SetInt(string key, int value) => Store.Set(key, PrefValue.FromInt(value));
 

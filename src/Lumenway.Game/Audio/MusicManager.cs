@@ -24,7 +24,7 @@ public sealed class MusicManager : Behaviour
 
     /// <summary>The sound effects the game plays.</summary>
     private static readonly string[] PlayedEffects =
-        ["bean4", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4"];
+        ["bean4", "pass", "turn", "gameover", "butterfly", "litup2C6", "litup1D6", "smash3", "button1", "button3", "button4"];
 
     private const float BeanBasePitch = 1.5f;
     private const float BeanPitchStep = 0.1f;
@@ -83,6 +83,7 @@ public sealed class MusicManager : Behaviour
 
     // Effect paths by sound name, so the frequent bean and button sounds build no string each time.
     private readonly Dictionary<string, string> effectPaths = new(StringComparer.Ordinal);
+    private readonly MusicDuck duck = new();
 
     protected override void Awake()
     {
@@ -115,6 +116,8 @@ public sealed class MusicManager : Behaviour
         if (level == null || !level.hasLevelStarted)
             return;
         RunDownBeanStreak(Time.deltaTime);
+        if (duck.IsActive)
+            AudioListener.volume = SoundLevels.Music * duck.Step(Time.deltaTime);
         if (BGMAudioSource != null)
             BGMAudioSource.GetSpectrumData(spectrumArray, 0, FFTWindow.Blackman);
         UpdateBands(Time.deltaTime);
@@ -160,6 +163,9 @@ public sealed class MusicManager : Behaviour
         BeanAudioSource.pitch = BeanPitch;
         BeanSoundContiniousTime = BeanStreakSeconds;
         BeanAudioSource.Play();
+        // The listener volume carries the music; the bean's own source ignores it.
+        duck.Trigger();
+        AudioListener.volume = SoundLevels.Music * duck.Step(0);
     }
 
     /// <summary>Plays the clip at the path once on the music source, fading it in.</summary>

@@ -16,16 +16,24 @@ namespace Lumenway.Game.Beans;
 /// </summary>
 public class BeanBehavior : Behaviour, IReusable
 {
+    /// <summary>Sent on the level's bus as a passed bean starts to turn dark.</summary>
+    public const string TurnMessage = "BeanTurn";
+
     private const float ChaseSmoothTime = 0.1f;
     private const string BurstEffect = "BeanBurst";
     private const float BurstSeconds = 0.5f;
     private const string BeanSound = "bean4";
-    private const float BeanVolume = 0.3f;
+    // With the music dipping under it, a catch stands about 6 dB over the loudest bar of a song.
+    private const float BeanVolume = 0.64f;
     private const float TurnDelaySeconds = 1;
     private const float TurnFadeSeconds = 1;
     private const string TurnSound = "turn";
     private const float TurnVolume = 0.1f;
     private const float TurnPitch = 2.5f;
+    // A missed bean says so at once, softly: its glow cools and dims, and a low note falls.
+    private const string PassSound = "pass";
+    private const float PassVolume = 0.35f;
+    private static readonly Color PassedHalo = new(0.62f, 0.56f, 0.9f, 0.22f);
     private const float WanderChance = 0.5f;
     private const float ZenTrailSeconds = 0.1f;
     private const float FullTurn = 360;
@@ -161,9 +169,19 @@ public class BeanBehavior : Behaviour, IReusable
         Passed = true;
         RunStatistics.beansPassed++;
         if (LevelManager.access is { Zenmode: true })
+        {
             StartZenChase();
-        else
-            turnRoutine = RestartRoutine(turnRoutine, (warning ??= new BeanTurn()).Play(this, TurnDelaySeconds));
+            return;
+        }
+        ShowMissed();
+        turnRoutine = RestartRoutine(turnRoutine, (warning ??= new BeanTurn()).Play(this, TurnDelaySeconds));
+    }
+
+    private void ShowMissed()
+    {
+        if (halo is not null)
+            halo.color = PassedHalo;
+        MusicManager.access?.PlaySoundEffect(PassSound, transform.position, PassVolume, 1, 0);
     }
 
     /// <summary>How far the player is past the bean, in degrees in [-180, 180).</summary>
@@ -204,6 +222,7 @@ public class BeanBehavior : Behaviour, IReusable
             OnTurn();
         }
         MusicManager.access?.PlaySoundEffect(TurnSound, transform.position, TurnVolume, TurnPitch, 0);
+        EventDispatcher.access?.sendMassage(TurnMessage, []);
     }
 
     private void OnTurn()

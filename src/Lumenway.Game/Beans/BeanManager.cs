@@ -56,6 +56,7 @@ public sealed class BeanManager : Behaviour
 
     public static BeanManager? access;
 
+    public string beanPath = "";
     public float angleInterval = 5;
     public float CurrentCoverAngle;
     public int LastAirOrGround;
@@ -74,6 +75,7 @@ public sealed class BeanManager : Behaviour
     protected override void Start()
     {
         mapName = LevelManager.access?.MapName;
+        beanPath = BeanPaths.Bean(mapName);
         if (DailyJourney.Date is { } date && mapName is not null)
             (random, daily) = (new RandomStream(DailyJourney.SeedFor(date, mapName)), true);
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
@@ -346,7 +348,7 @@ public sealed class BeanManager : Behaviour
     private Template? BeanTemplate(Type kind)
     {
         if (!beanTemplates.TryGetValue(kind, out var template))
-            beanTemplates[kind] = template = Resources.Load<Template>(BeanPaths.Bean(mapName, kind));
+            beanTemplates[kind] = template = Resources.Load<Template>(BeanPaths.Bean(beanPath, kind));
         return template;
     }
 }

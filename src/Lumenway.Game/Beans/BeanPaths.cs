@@ -6,14 +6,23 @@ public static class BeanPaths
     private sealed record MapPaths(string Trail, string WanderBlacky, string ChaseBlacky);
 
     private static readonly Dictionary<string, MapPaths> byMap = new(StringComparer.Ordinal);
-    private static readonly Dictionary<(string Map, Type Kind), string> beans = new();
+    private static readonly Dictionary<string, string> beans = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(string BeanPath, Type Kind), string> kinds = new();
 
-    /// <summary>The bean of the map whose movement is the behaviour <paramref name="kind"/>.</summary>
-    public static string Bean(string? map, Type kind)
+    /// <summary>The map's bean template: the plain bean, to which a movement behaviour is added.</summary>
+    public static string Bean(string? map)
     {
         map ??= "";
-        if (!beans.TryGetValue((map, kind), out var path))
-            beans[(map, kind)] = path = "Object/Bean/" + map + "/" + kind.Name;
+        if (!beans.TryGetValue(map, out var path))
+            beans[map] = path = "Object/Bean/" + map + "/Bean";
+        return path;
+    }
+
+    /// <summary>The bean at <paramref name="beanPath"/> with the movement behaviour <paramref name="kind"/> already on it.</summary>
+    public static string Bean(string beanPath, Type kind)
+    {
+        if (!kinds.TryGetValue((beanPath, kind), out var path))
+            kinds[(beanPath, kind)] = path = beanPath + "/" + kind.Name;
         return path;
     }
 

@@ -1,5 +1,6 @@
 using Lumenway.Engine;
 using Lumenway.Game.Audio;
+using Lumenway.Game.Autoplay;
 
 namespace Lumenway.Game.Core;
 
@@ -7,9 +8,14 @@ namespace Lumenway.Game.Core;
 public sealed class LevelManager : Behaviour
 {
     private const float ReloadDelaySeconds = 3;
+    // The panel stands this long before a press may cut the wait short, so a press meant for play is not taken.
+    private const float RetryAfterSeconds = 1;
     private const string HighscoreKey = "highscore";
 
     public static LevelManager? access;
+
+    /// <summary>Set by a press on the game-over panel: the next level loaded starts without the start screen waiting. Outlives the scene.</summary>
+    public static bool startNextAtOnce;
 
     public string MapName = "Earth";
     public bool hasLevelStarted;
@@ -21,6 +27,8 @@ public sealed class LevelManager : Behaviour
 
     private float startedAt;
     private float endedAt;
+    private float gameOverSeconds;
+    private bool reloadHeld;
 
     protected override void Awake()
     {
@@ -35,6 +43,12 @@ public sealed class LevelManager : Behaviour
         ads?.ShowBanner();
         ads?.PrepareInterstitial();
         EventDispatcher.access?.getEventHandler("LevelStart", LevelStart, -1);
+    }
+
+    protected override void Update()
+    {
+        if (hasGameOver)
+            CheckQuickRetry();
     }
 
     public void LevelStart(object?[] args)
@@ -79,6 +93,7 @@ public sealed class LevelManager : Behaviour
     {
         if (!hasGameOver || !IsInvoking(ReloadScene))
             return;
+        reloadHeld = true;
         CancelInvoke(ReloadScene);
         Invoke(ReloadScene, seconds);
     }
@@ -88,6 +103,31 @@ public sealed class LevelManager : Behaviour
         RunStatistics.reloads++;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
+
+    /// <summary>Takes the pending quick retry, if any: true once, for the level that loaded after it.</summary>
+    public static bool TakeStartAtOnce()
+    {
+        bool pending = startNextAtOnce;
+        startNextAtOnce = false;
+        return pending;
+    }
+
+    // A demo ends on any press instead; its game over is nobody's to retry. A panel held open to be
+    // read (a shared run's note) waits for its time.
+    private void CheckQuickRetry()
+    {
+        gameOverSeconds += Time.deltaTime;
+        if (gameOverSeconds < RetryAfterSeconds || reloadHeld || DemoGame.IsPlaying || !OneButtonPressed())
+            return;
+        startNextAtOnce = true;
+        CancelInvoke(ReloadScene);
+        ReloadScene();
+    }
+
+    // S is the one button too, but on the panel it shares the run.
+    private static bool OneButtonPressed() =>
+        (Input.GetKeyDown(Key.Space) && !Input.GetKey(Key.S))
+        || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.GetMouseButtonDown(2);
 
     // A day's journey keeps a best of its own and leaves the journeys' best alone.
     private void StoreHighscore()

@@ -52,6 +52,9 @@ public class BlackyBehavior : Behaviour
         SyncParams();
     }
 
+    // The size spring overshoots below zero when a big Blacky shrinks, and it writes after Update.
+    protected override void LateUpdate() => ClampSize();
+
     /// <summary>Springs the size to the level's: 1 at level 1, 5.5 at level 10.</summary>
     public virtual void ChageSize()
     {
@@ -97,10 +100,15 @@ public class BlackyBehavior : Behaviour
     /// <summary>Keeps the size from springing below zero and the radius at half of it.</summary>
     protected void SyncRadius()
     {
-        var scale = transform.localScale;
-        if (scale.X < 0)
-            transform.localScale = scale with { X = 0, Y = MathF.Max(0, scale.Y) };
+        ClampSize();
         radius = transform.localScale.X * 0.5f;
+    }
+
+    private void ClampSize()
+    {
+        var scale = transform.localScale;
+        if (scale.X < 0 || scale.Y < 0)
+            transform.localScale = scale with { X = MathF.Max(0, scale.X), Y = MathF.Max(0, scale.Y) };
     }
 
     protected void SpawnExplosion() =>

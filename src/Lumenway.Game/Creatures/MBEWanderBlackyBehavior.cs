@@ -21,23 +21,31 @@ public sealed class MBEWanderBlackyBehavior : DriftBlackyBehavior
     /// <summary>The sprite effects of the shooter's arrival and of its turns.</summary>
     public const string SpawnSmokeEffect = "SmokeSpawn3";
     public const string SpinSmokeEffect = "SmokeSpin";
+    /// <summary>The child glow that lights up as the player comes near: the tell before the shot.</summary>
+    public const string TellName = "Tell";
 
     private const float SmokeScale = 0.3f;
     private const int SpawnSmokeFrameRate = 30;
     private const int SpinSmokeFrameRate = 24;
     private const float MinLeadSeconds = 0.8f;
     private const float MaxLeadSeconds = 1.2f;
+    // The tell grows over the last stretch before the shot (about 0.7 s of the player's travel) and adds no wait.
+    private const float TellDistance = 4;
+    private const float TellSwell = 0.35f;
+    private const float TellGlowAlpha = 0.9f;
 
     public SpriteRenderer? sp;
     public float checkRadius = 10;
     public bool triggered;
 
     private Routine? checkPlayerDistRoutine;
+    private SpriteRenderer? tell;
 
     protected override void Start()
     {
         base.Start();
         sp = transform.Find("SolidCircle")?.GetComponent<SpriteRenderer>();
+        tell = transform.Find(TellName)?.GetComponent<SpriteRenderer>();
         FXAnimationEmitter.SpawnFX(SpawnSmokeEffect, transform.position, transform.eulerZ, SpawnSmokeFrameRate, SmokeScale, SmokeColor);
         MusicManager.access?.PlaySoundEffect(Sound, Vector3.Zero, SoundVolume, 1, 0);
         StartRandomMovement();
@@ -90,13 +98,24 @@ public sealed class MBEWanderBlackyBehavior : DriftBlackyBehavior
         var player = PlayerManager.access;
         while (!triggered && player)
         {
-            if (Vector3.Distance(player!.transform.position, transform.position) <= checkRadius)
+            float distance = Vector3.Distance(player!.transform.position, transform.position);
+            if (distance <= checkRadius)
             {
                 triggered = true;
                 ReleaseBullet();
                 yield break;
             }
+            ShowTell(Mathf.Clamp01((checkRadius + TellDistance - distance) / TellDistance));
             yield return null;
         }
+    }
+
+    /// <summary>Swells the body and lights its glow as the player nears, 0 (far) to 1 (about to shoot).</summary>
+    private void ShowTell(float strength)
+    {
+        if (sp is not null)
+            sp.transform.localScale = Vector3.One * (1 + TellSwell * strength * strength);
+        if (tell is not null)
+            tell.color = tell.color.WithAlpha(TellGlowAlpha * strength);
     }
 }

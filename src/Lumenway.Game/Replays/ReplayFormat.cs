@@ -134,6 +134,8 @@ public static class ReplayFormat
         WriteInput(writer, "heldBefore", start.HeldBefore);
         writer.WriteNumber("claimedKeys", start.ClaimedKeys);
         writer.WriteBoolean("pointerClaimed", start.PointerClaimed);
+        if (start.StartsAtOnce)
+            writer.WriteBoolean("startsAtOnce", true);
         writer.WriteEndObject();
     }
 
@@ -155,7 +157,7 @@ public static class ReplayFormat
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MaxDepth });
+            document = SoundJson.Parse(bytes, new JsonDocumentOptions { MaxDepth = MaxDepth });
         }
         catch (JsonException error)
         {
@@ -230,13 +232,14 @@ public static class ReplayFormat
     private static ReplayStart ReadStart(JsonElement start)
     {
         foreach (var property in start.EnumerateObject())
-            if (property.Name is not ("clock" or "realClock" or "frame" or "deltaTime" or "unscaledDeltaTime" or "timeScale" or "held" or "heldBefore" or "claimedKeys" or "pointerClaimed"))
+            if (property.Name is not ("clock" or "realClock" or "frame" or "deltaTime" or "unscaledDeltaTime" or "timeScale" or "held" or "heldBefore" or "claimedKeys" or "pointerClaimed" or "startsAtOnce"))
                 throw new ReplayFormatException($"its start has an unknown field \"{Shown(property.Name)}\"");
         var clocks = new Clocks(Seconds(start, "clock"), Seconds(start, "realClock"), Int(start, "frame", 0, int.MaxValue),
             Number(start, "deltaTime", 0, LongestFrameSeconds), Number(start, "unscaledDeltaTime", 0, LongestFrameSeconds),
             Number(start, "timeScale", 0, FastestTimeScale));
         return new ReplayStart(clocks, HeldInput(start, "held"), HeldInput(start, "heldBefore"),
-            Bits(Get(start, "claimedKeys", JsonValueKind.Number), AllKeys, "claimed keys"), Bool(start, "pointerClaimed"));
+            Bits(Get(start, "claimedKeys", JsonValueKind.Number), AllKeys, "claimed keys"), Bool(start, "pointerClaimed"),
+            start.TryGetProperty("startsAtOnce", out _) && Bool(start, "startsAtOnce"));
     }
 
     private static ReplayInput HeldInput(JsonElement start, string name)

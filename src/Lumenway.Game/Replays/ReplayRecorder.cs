@@ -59,6 +59,10 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         return run;
     }
 
+    /// <summary>The game still in play (not a demo, not in Zen mode), as far as it went: closing the window or loading the level again keeps its day as a best, so it keeps its replay too.</summary>
+    public Replay? GameInPlay() =>
+        replay is not null && level is { hasLevelStarted: true, hasGameOver: false, Zenmode: false } && !levelIsDemo ? Snapshot() : null;
+
     /// <summary>The frame's input, noted as the game reads it.</summary>
     public InputState Read()
     {

@@ -29,17 +29,22 @@ public static class BeanTemplates
     private static readonly Color TrailColor = new(1f, 0.88f, 0.62f, 0.6f);
     private static readonly Material glow = new("Sprite", BlendMode.Additive);
 
-    /// <summary>Registers a bean of every kind (see <see cref="BeanPaths.Bean"/>) and "Object/Trail/" + map + "BeanTrail" for every map.</summary>
+    /// <summary>
+    /// Registers for every map the bean "Object/Bean/" + map + "/Bean", the same bean with each
+    /// movement already on it (see <see cref="BeanPaths"/>), and "Object/Trail/" + map + "BeanTrail".
+    /// </summary>
     public static void Register()
     {
         foreach (string map in Maps)
         {
-            RegisterBean<StaticBeanBehavior>(map);
-            RegisterBean<SinBeanBehavior>(map);
-            RegisterBean<RandomMoveBeanBehavior>(map);
-            RegisterBean<OrbitBeanBehavior>(map);
-            RegisterBean<SpinBeanBehavior>(map);
-            RegisterBean<JumpingBeanBehavior>(map);
+            string beanPath = BeanPaths.Bean(map);
+            Resources.RegisterPooledTemplate(beanPath, BuildBean, SetUpBean);
+            RegisterBean<StaticBeanBehavior>(beanPath);
+            RegisterBean<SinBeanBehavior>(beanPath);
+            RegisterBean<RandomMoveBeanBehavior>(beanPath);
+            RegisterBean<OrbitBeanBehavior>(beanPath);
+            RegisterBean<SpinBeanBehavior>(beanPath);
+            RegisterBean<JumpingBeanBehavior>(beanPath);
             Resources.RegisterPooledTemplate("Object/Trail/" + map + "BeanTrail", BuildTrail, SetUpTrail);
         }
     }
@@ -52,11 +57,12 @@ public static class BeanTemplates
     }
 
     // Beans come and go all game long and nobody keeps one past its end (what looks for beans finds
-    // them anew each time), so their templates reuse them, one template per kind of movement.
-    private static void RegisterBean<T>(string map) where T : BeanBehavior, new() =>
-        Resources.RegisterPooledTemplate(BeanPaths.Bean(map, typeof(T)), BuildBean<T>, SetUpBean);
+    // them anew each time), so their templates reuse them. A reused object must come back as it was
+    // built, so each movement has its own copy of the bean with the behaviour already added.
+    private static void RegisterBean<T>(string beanPath) where T : BeanBehavior, new() =>
+        Resources.RegisterPooledTemplate(BeanPaths.Bean(beanPath, typeof(T)), BuildBean<T>, SetUpBean);
 
-    private static GameObject BuildBean<T>() where T : BeanBehavior, new()
+    private static GameObject BuildBean()
     {
         var bean = new GameObject("Bean");
         bean.transform.localScale = new Vector3(BeanScale, BeanScale, BeanScale);
@@ -64,6 +70,12 @@ public static class BeanTemplates
         bean.AddComponent<CircleCollider2D>();
         AddSprite(bean.transform, "Halo", HaloScale);
         AddSprite(bean.transform, "SolidCircle", BodyScale);
+        return bean;
+    }
+
+    private static GameObject BuildBean<T>() where T : BeanBehavior, new()
+    {
+        var bean = BuildBean();
         bean.AddComponent<T>();
         return bean;
     }

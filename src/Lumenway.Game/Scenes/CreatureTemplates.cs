@@ -21,17 +21,22 @@ public static class CreatureTemplates
     private const float TailWidth = 0.7f;
     private const float ShadowWidth = 1.1f;
     private const float BulletColliderRadius = 0.25f;
-    private const float BulletTrailSeconds = 0.25f;
-    private const float BulletTrailWidth = 0.3f;
+    private const float BulletTrailSeconds = 0.3f;
+    private const float BulletTrailWidth = 0.5f;
     private const string BulletSpritePath = "Sprites/MBE/Bullet";
+    private const string GlowSpritePath = "Sprites/Common/Glow";
+    private const float TellGlowScale = 2.6f;
 
     private static readonly string[] Maps = ["Earth", "MBE"];
     private static readonly Color EarthTail = new(0.46f, 0.4f, 0.62f, 0.85f);
     private static readonly Color MbeTail = new(0.62f, 0.46f, 0.7f, 0.85f);
     private static readonly Color MbeTailShadow = new(0.08f, 0.03f, 0.12f, 0.55f);
     // The shooter's tint colours its smoke; the near-black body only takes it on its rims.
-    private static readonly Color ShooterTint = new(0.86f, 0.76f, 1f, 1);
-    private static readonly Color BulletTrail = new(0.8f, 0.7f, 0.95f, 0.7f);
+    private static readonly Color ShooterTint = new(0.94f, 0.88f, 1f, 1);
+    private static readonly Color BulletTrail = new(0.9f, 0.82f, 1f, 0.85f);
+    // Unlit until the player nears: the shooter's tell (see MBEWanderBlackyBehavior).
+    private static readonly Color TellGlow = new(0.85f, 0.7f, 1f, 0);
+    private static readonly Material additive = new("Sprite", BlendMode.Additive);
 
     /// <summary>Registers "Object/Blacky/" + map + "/ChaseBlacky" and "/WanderBlacky" for both maps, and the bullet.</summary>
     public static void Register()
@@ -39,7 +44,7 @@ public static class CreatureTemplates
         Resources.RegisterTemplate("Object/Blacky/Earth/ChaseBlacky", () => CreateChaser<ChaseBlackyBehavior>("Earth", EarthTail, withShadow: false));
         Resources.RegisterTemplate("Object/Blacky/MBE/ChaseBlacky", () => CreateChaser<MBEChaseBlackyBehavior>("MBE", MbeTail, withShadow: true));
         Resources.RegisterTemplate("Object/Blacky/Earth/WanderBlacky", () => CreateWanderer<WanderBlackyBehavior>("Earth", Color.white));
-        Resources.RegisterTemplate("Object/Blacky/MBE/WanderBlacky", () => CreateWanderer<MBEWanderBlackyBehavior>("MBE", ShooterTint));
+        Resources.RegisterTemplate("Object/Blacky/MBE/WanderBlacky", CreateShooter);
         Resources.RegisterTemplate("Object/Blacky/MBE/ShootingBullet", CreateBullet);
     }
 
@@ -49,6 +54,7 @@ public static class CreatureTemplates
         foreach (string map in Maps)
             Resources.Load<Sprite>(BlackySpritePath(map));
         Resources.Load<Sprite>(BulletSpritePath);
+        Resources.Load<Sprite>(GlowSpritePath);
         foreach (string smoke in (string[])[MBEWanderBlackyBehavior.SpawnSmokeEffect, MBEWanderBlackyBehavior.SpinSmokeEffect, MBEBlackyShootingBehavior.SmokeEffect])
             FXAnimationEmitter.Preload(smoke);
     }
@@ -68,6 +74,13 @@ public static class CreatureTemplates
         var blacky = CreateBlacky("WanderBlacky", map, tint);
         blacky.AddComponent<T>();
         return blacky;
+    }
+
+    private static GameObject CreateShooter()
+    {
+        var shooter = CreateWanderer<MBEWanderBlackyBehavior>("MBE", ShooterTint);
+        TemplateSprites.Add(shooter.transform, MBEWanderBlackyBehavior.TellName, TellGlowScale, GlowSpritePath, TellGlow, SortingLayer, 1, additive);
+        return shooter;
     }
 
     private static GameObject CreateBlacky(string name, string map, Color tint)

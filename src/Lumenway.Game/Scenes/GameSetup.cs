@@ -105,8 +105,8 @@ public static class GameSetup
     }
 
     /// <summary>The best score as stored, not as a demo playing now would see it.</summary>
-    private static float StoredBest() =>
-        DemoGame.StoredSettings.TryGet(JourneyDays.HighscoreKey, out var best) && best.IsFloat ? (float)best.Number : 0;
+    public static float StoredBest() =>
+        DemoGame.StoredSettings.TryGet(JourneyDays.HighscoreKey, out var best) ? (float)best.Number : 0;
 
     /// <summary>The plants standing now and the season colours of the sky and the vignette.</summary>
     private static void ReportWorld(IDictionary<string, object?> values)

@@ -45,6 +45,7 @@ public static class OverlayBuilder
     internal static readonly Color Ink = new(0.16f, 0.1f, 0.3f, 1);
     internal static readonly Color Light = new(1f, 0.97f, 0.9f, 1);
     internal static readonly Color StartFace = new(1f, 0.9f, 0.7f, 1);
+    private static readonly Color Warning = new(1f, 0.84f, 0.9f, 1);
     private static readonly Color Dusk = new(0.05f, 0.04f, 0.13f, 1);
     private static readonly Color GhostInk = new(0.85f, 0.92f, 1f, 0.85f);
 
@@ -66,6 +67,7 @@ public static class OverlayBuilder
         menu.HighestScoreText = ScoreLine("HighestScoreText", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(28, 0), new Vector2(350, 100), TextAnchor.MiddleCenter);
         menu.HighestScoreText.gameObject.AddComponent<HighestScoreTextBehavior>();
         menu.TutorialText = CreateTutorial(root);
+        CreateDangerLine(root);
 
         menu.StartButton = CreateStartButton(root, menu);
         menu.DailyButton = CreateDailyButton(root, menu);
@@ -104,6 +106,14 @@ public static class OverlayBuilder
         Label(tutorial, "", 24, TextAnchor.MiddleCenter, Light.WithAlpha(0)).lineSpacing = 1.3f;
         tutorial.SetActive(false);
         return tutorial.AddComponent<TutorialTextBehavior>();
+    }
+
+    // Above the tutorial line, so the two never cover each other.
+    private static void CreateDangerLine(Transform parent)
+    {
+        var line = Element("DangerLine", parent, Centre, Centre, new Vector2(0, 190), new Vector2(520, 110));
+        Label(line, "", 24, TextAnchor.MiddleCenter, Warning.WithAlpha(0)).lineSpacing = 1.3f;
+        line.AddComponent<DangerLineBehavior>();
     }
 
     private static Button CreateStartButton(Transform parent, UIMenuManager menu)

@@ -32,7 +32,7 @@ public sealed class ScenePalette
     {
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = SoundJson.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("it is not a JSON object of objects");
             foreach (var entry in document.RootElement.EnumerateObject())

@@ -94,6 +94,8 @@ public sealed class UIMenuManager : Behaviour
                 level.Zenmode = false;
             startRequested = true;
         }
+        // A retry asked on the last game's panel starts this one as soon as every object has started.
+        startRequested |= LevelManager.TakeStartAtOnce();
     }
 
     // A start asked for before every object of the scene had started is pressed once they all have.
@@ -221,6 +223,7 @@ public sealed class UIMenuManager : Behaviour
     {
         PlayButtonSound("button3");
         Prefs.SetInt("PassedTutorial", 0);
+        Prefs.SetInt(DangerLineBehavior.SeenKey, 0);
     }
 
     public void OnRestartButtonClick()

@@ -51,7 +51,7 @@ public sealed class JsonSettings
     {
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = SoundJson.Parse(text);
             if (document.RootElement.ValueKind == JsonValueKind.Object)
                 return new JsonSettings(document.RootElement.Clone());
             Log.WarningOnce("settings:" + path, $"The settings \"{path}\" are not a JSON object; the colours stay as they are.");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumenway.Engine;
 using Random = Lumenway.Engine.Random;
 using Lumenway.Game.Core;
+using Lumenway.Game.Creatures;
 using Lumenway.Game.Fx;
 using Lumenway.Game.Player;
 
@@ -32,9 +33,6 @@ public class PlantBehavior : Behaviour
     // The first wither comes on the player's third lap past the plant, then every third lap.
     private const float FirstWitherDegrees = 720;
     private const float WitherPeriodDegrees = 1080;
-
-    /// <summary>Where Pinky is while it follows the player; none otherwise. Pinky keeps it up to date.</summary>
-    public static Transform? followingPinky;
 
     public string PlantName = "";
     public float PlantAngle = -1;
@@ -132,8 +130,8 @@ public class PlantBehavior : Behaviour
 
     protected virtual void CheckPinkyPass()
     {
-        var pinky = followingPinky;
-        if (pinky && Vector3.Distance(transform.position, pinky!.position) < PinkyReach)
+        var pinky = PinkyManager.access;
+        if (pinky && pinky!.isFollowing && Vector3.Distance(transform.position, pinky.transform.position) < PinkyReach)
             PinkyPass();
     }
 

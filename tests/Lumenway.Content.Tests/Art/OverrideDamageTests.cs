@@ -15,11 +15,15 @@ public sealed class OverrideDamageTests : IDisposable
     private readonly List<string> messages = new();
     private readonly Action<string> previousSink = Log.Sink;
 
+    // "res" and "resX": a name that begins with the folder's own is still outside it.
+    private string Sibling => root + "X";
+
     public OverrideDamageTests() => Log.Sink = line => { lock (messages) messages.Add(line); };
 
     [Theory]
     [InlineData("link outside", "links outside the resources folder")]
     [InlineData("link inside, out again", "links outside the resources folder")]
+    [InlineData("link into a sibling named like the folder", "links outside the resources folder")]
     [InlineData("fifo", "a named pipe")]
     [InlineData("huge header", "claims 20000 x 20000 pixels")]
     [InlineData("cut short", "cut short")]
@@ -37,7 +41,7 @@ public sealed class OverrideDamageTests : IDisposable
         provider.LoadAllSprites("Sprites", results);
 
         Assert.Empty(results);
-        var line = Assert.Single(messages, m => m.Contains(file, StringComparison.Ordinal));
+        var line = Assert.Single(Said(), m => m.Contains(file, StringComparison.Ordinal));
         Assert.Contains(said, line, StringComparison.Ordinal);
         Assert.Contains("built-in", line, StringComparison.Ordinal);
     }
@@ -68,7 +72,7 @@ public sealed class OverrideDamageTests : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(root, "Sprites"), outside);
 
             Assert.Null(NewProvider().Load(SpritePath, typeof(Sprite)));
-            Assert.Contains(messages, m => m.Contains("links outside", StringComparison.Ordinal));
+            Assert.Contains(Said(), m => m.Contains("links outside", StringComparison.Ordinal));
         }
         finally
         {
@@ -80,6 +84,15 @@ public sealed class OverrideDamageTests : IDisposable
     {
         Log.Sink = previousSink;
         Directory.Delete(root, recursive: true);
+        if (Directory.Exists(Sibling))
+            Directory.Delete(Sibling, recursive: true);
+    }
+
+    // Other tests log from their own threads while this one reads.
+    private string[] Said()
+    {
+        lock (messages)
+            return [.. messages];
     }
 
     private FolderResourceProvider NewProvider()
@@ -100,6 +113,11 @@ public sealed class OverrideDamageTests : IDisposable
             case "link inside, out again":
                 File.CreateSymbolicLink(Path.Combine(root, "hop.png"), "/etc/passwd");
                 File.CreateSymbolicLink(file, Path.Combine(root, "hop.png"));
+                break;
+            case "link into a sibling named like the folder":
+                Directory.CreateDirectory(Sibling);
+                WritePng(Path.Combine(Sibling, "bean.png"), 4, 4);
+                File.CreateSymbolicLink(file, Path.Combine(Sibling, "bean.png"));
                 break;
             case "fifo":
                 using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file))

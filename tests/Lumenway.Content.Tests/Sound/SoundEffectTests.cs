@@ -11,6 +11,7 @@ public class SoundEffectTests
 
     [Theory]
     [InlineData("bean4")]
+    [InlineData("pass")]
     [InlineData("turn")]
     [InlineData("gameover")]
     [InlineData("butterfly")]

@@ -64,6 +64,14 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void PackagingOptionsParse()
+    {
+        Assert.True(CommandLine.TryParse(["--icons", "icons"], out var icons, out string? error), error);
+        Assert.True(CommandLine.TryParse(["--version"], out var version, out error), error);
+        Assert.Equal(("icons", true), (icons.IconsDirectory, version.Version));
+    }
+
+    [Fact]
     public void WindowOptionsParse()
     {
         Assert.True(CommandLine.TryParse(["--frames", "120", "--screenshot", "shot.png", "--fullscreen", "--fps-cap", "0"], out var options, out _));

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lumenway.Desktop.Hosting;
 using Lumenway.Engine;
 
 namespace Lumenway.Desktop.Tests.Hosting;
@@ -75,6 +76,26 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void TheVersionOptionPrintsTheNumberTheBuildFilesGive()
+    {
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Run(["--version"]));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        string line = output.ToString().Trim();
+        Assert.StartsWith($"Lumenway {GameVersion.Number}", line, StringComparison.Ordinal);
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Number);
+    }
+
+    [Fact]
     public void ThePlayersOwnFilesComeFirstAndAreListed()
     {
         string mine = Path.Combine(folder, "mine");
@@ -100,10 +121,12 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [InlineData("--report", "file/r.json", "is a file, not a folder")]
-    [InlineData("--report", "folder", "is a folder, not a file")]
+    [InlineData("--report", "folder", "is a folder")]
     [InlineData("--record-audio", "file/a.wav", "is a file, not a folder")]
-    [InlineData("--record-audio", "folder", "is a folder, not a file")]
+    [InlineData("--record-audio", "folder", "is a folder")]
+    [InlineData("--contact-sheet", "file", "is a file, not a folder")]
     [InlineData("--resources", "file", "is a file; --resources needs a folder")]
+    [InlineData("--icons", "file", "is a file, not a folder")]
     public void AnOutputOrFolderThatCannotBeUsedFailsTheRunSayingWhatThePathIs(string option, string path, string said)
     {
         File.WriteAllText(Path.Combine(folder, "file"), "");
@@ -121,6 +144,70 @@ public sealed class ProgramTests : IDisposable
         }
         Assert.Contains(said, Assert.Single(messages), StringComparison.Ordinal);
         Assert.Equal(new[] { "file", "folder" }, Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order());
+    }
+
+    public static TheoryData<string, string> OutputsAndOddTargets()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (string option in new[] { "--report", "--screenshot", "--record-audio", "--record-input", "--contact-sheet" })
+            foreach (string target in new[] { "fifo", "link", "link to a folder", "device", "folder" })
+                if (!(option == "--contact-sheet" && target == "folder"))
+                    cases.Add(option, target);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(OutputsAndOddTargets))]
+    public void AnOutputThatIsNotARegularFileIsRefusedInOneLineAndLeftAsItIs(string option, string target)
+    {
+        string kept = Path.Combine(folder, "kept");
+        File.WriteAllText(kept, "kept");
+        string path = Path.Combine(folder, "out");
+        if (!Make(target, path, kept))
+            return;
+        string[] args = option switch
+        {
+            "--screenshot" => ["--frames", "1", option, path],
+            "--contact-sheet" => [option, path],
+            _ => ["--headless", "--frames", "1", option, path],
+        };
+        var messages = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = messages.Add;
+        try
+        {
+            Assert.NotEqual(0, Program.Run(args));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+
+        Assert.Contains(target.StartsWith("link", StringComparison.Ordinal) ? "a link" : target == "fifo" ? "a named pipe" : "a " + target, Assert.Single(messages), StringComparison.Ordinal);
+        Assert.Equal("kept", File.ReadAllText(kept));
+        Assert.Equal(target.StartsWith("link", StringComparison.Ordinal), new FileInfo(path).LinkTarget is not null);
+        Assert.Equal(["kept", "out"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order());
+    }
+
+    /// <summary>Makes the odd target; false where this user may not (a device node needs root).</summary>
+    private bool Make(string target, string path, string kept)
+    {
+        switch (target)
+        {
+            case "link":
+                File.CreateSymbolicLink(path, kept);
+                return true;
+            case "link to a folder":
+                Directory.CreateSymbolicLink(path, folder);
+                return true;
+            case "folder":
+                Directory.CreateDirectory(path);
+                return true;
+            default:
+                using (var make = System.Diagnostics.Process.Start(target == "fifo" ? "mkfifo" : "mknod", target == "fifo" ? [path] : [path, "c", "1", "3"]))
+                    make.WaitForExit();
+                return File.Exists(path);
+        }
     }
 
     [Fact]

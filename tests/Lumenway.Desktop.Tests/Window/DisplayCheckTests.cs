@@ -9,6 +9,43 @@ public sealed class DisplayCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    // The window library reads the authority file to its end: a pipe or a device would never end.
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("missing", null)]
+    [InlineData("cookie", null)]
+    [InlineData("fifo", "a named pipe")]
+    [InlineData("folder", "a folder")]
+    [InlineData("huge", "too large")]
+    public void AnAuthorityFileThatCannotBeOneIsSaid(string name, string? said)
+    {
+        string path = Path.Combine(folder, name);
+        switch (name)
+        {
+            case "cookie":
+                File.WriteAllBytes(path, new byte[64]);
+                break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                    mkfifo.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "huge":
+                using (var file = File.Create(path))
+                    file.SetLength(64L << 20);
+                break;
+        }
+
+        string? problem = DisplayCheck.AuthorityProblem(name.Length == 0 ? null : path);
+
+        if (said is null)
+            Assert.Null(problem);
+        else
+            Assert.Contains(said, problem, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(null, null, "DISPLAY is not set")]
     [InlineData("", null, "DISPLAY is not set")]

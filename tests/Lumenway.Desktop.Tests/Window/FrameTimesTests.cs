@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Lumenway.Desktop.Hosting;
 using Lumenway.Desktop.Window;
 
 namespace Lumenway.Desktop.Tests.Window;
@@ -20,6 +22,28 @@ public sealed class FrameTimesTests
         var frameMs = (Dictionary<string, double>)report["frameMs"]!;
         Assert.Equal(10, frameMs["median"], 1);
         Assert.Equal(50, frameMs["p99"], 1);
+    }
+
+    [Fact]
+    public void TheWindowsValuesAreWrittenIntoTheReport()
+    {
+        var times = new FrameTimes();
+        times.Add(0.016);
+        var report = new Dictionary<string, object?> { ["frames"] = 1, ["infinite"] = double.PositiveInfinity };
+        times.AddTo(report);
+        string file = Path.Combine(Directory.CreateTempSubdirectory("lumenway-report-").FullName, "r.json");
+        try
+        {
+            Assert.True(RunReport.Write(file, report));
+
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            Assert.Equal(Math.Round(times.PercentileMilliseconds(0.5), 2), json.RootElement.GetProperty("frameMs").GetProperty("median").GetDouble());
+            Assert.Equal("Infinity", json.RootElement.GetProperty("infinite").GetString());
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
     }
 
     [Fact]

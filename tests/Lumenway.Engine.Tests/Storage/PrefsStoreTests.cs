@@ -1,3 +1,5 @@
+using Lumenway.Tests;
+
 namespace Lumenway.Engine.Tests.Storage;
 
 [Collection("Engine")]
@@ -104,7 +106,8 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.True(store.TryGet("highscore", out var best));
         Assert.Equal(12.5, best.Number);
         Assert.True(store.TryGet("SFXMuted", out _));
-        foreach (var key in new[] { "tooBig", "infinite", "nan", "number", "broken", "unknown" })
+        Assert.Equal(PrefValue.FromInt(12), store.TryGet("number", out var number) ? number : default);
+        foreach (var key in new[] { "tooBig", "infinite", "nan", "broken", "unknown" })
             Assert.False(store.TryGet(key, out _), key);
         Assert.Equal(content, File.ReadAllText(SettingsPath));
         Assert.Contains("\"tooBig\"", Assert.Single(messages), StringComparison.Ordinal);
@@ -177,6 +180,91 @@ public sealed class PrefsStoreTests : IDisposable
                 break;
         }
     }
+
+    [Theory]
+    [MemberData(nameof(BadText.Cases), MemberType = typeof(BadText))]
+    public void BrokenTextDropsItsOwnValueAloneAndTheBestStays(string bad)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllBytes(SettingsPath, BadText.Into($$"""{"highscore": "f:40.5", "name{{BadText.Marker}}": "i:1", "SFXMuted": "i:{{BadText.Marker}}", "PassedTutorial": "i:1"}""", bad));
+
+        var store = new JsonFilePrefsStore(SettingsPath);
+
+        Assert.Equal((40.5, 1.0), (store.TryGet("highscore", out var best) ? best.Number : 0, store.TryGet("PassedTutorial", out var mark) ? mark.Number : 0));
+        Assert.False(store.TryGet("SFXMuted", out _));
+        Assert.Contains("cannot use", Assert.Single(messages), StringComparison.Ordinal);
+        Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(SettingsPath)!).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("""{"highscore": "i:40"}""", 40, false)]
+    [InlineData("""{"highscore": 40}""", 40, false)]
+    [InlineData("""{"highscore": 40.25}""", 40.25, false)]
+    [InlineData("""{"highscore": "f:12", "highscore": "f:40.25"}""", 40.25, true)]
+    [InlineData("""{"highscore": "f:40.25", "highscore": "i:12"}""", 40.25, true)]
+    [InlineData("""{"highscore": "f:40.25", "highscore": "x:99"}""", 40.25, false)]
+    public void ABestOfTheOtherKindOrGivenTwiceReadsAsTheHigherBestAndTwiceIsSaid(string content, double best, bool twice)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, content);
+
+        Prefs.Store = new JsonFilePrefsStore(SettingsPath);
+
+        Assert.Equal((float)best, Prefs.GetFloat("highscore"));
+        Assert.Equal(twice, messages.Any(m => m.Contains("\"highscore\" more than once", StringComparison.Ordinal)));
+    }
+
+    // Two copies of the game on one file: each write keeps what the other wrote, and the higher best.
+    [Fact]
+    public void AWriteKeepsTheOtherWindowsBestAndMarks()
+    {
+        var first = new JsonFilePrefsStore(SettingsPath, "highscore");
+        var second = new JsonFilePrefsStore(SettingsPath, "highscore");
+
+        first.Set("highscore", PrefValue.FromFloat(18.48f));
+        first.Set("PassedTutorial", PrefValue.FromInt(1));
+        second.Set("highscore", PrefValue.FromFloat(11.5f));
+        second.Set("SFXMuted", PrefValue.FromInt(1));
+        second.Save();
+
+        var read = new JsonFilePrefsStore(SettingsPath);
+        Assert.Equal((18.48f, 1, 1), ((float)Value(read, "highscore"), (int)Value(read, "PassedTutorial"), (int)Value(read, "SFXMuted")));
+        Assert.Equal(18.48f, (float)Value(second, "highscore"));
+    }
+
+    [Fact]
+    public async Task AWriteReplacesTheFileWholeAndNeverInPlace()
+    {
+        var store = new JsonFilePrefsStore(SettingsPath);
+        store.Set("highscore", PrefValue.FromFloat(1));
+        string before = File.ReadAllText(SettingsPath);
+        using (var old = new FileStream(SettingsPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            store.Set("highscore", PrefValue.FromFloat(2));
+            // The old file, still open, is another file than the one now at the path.
+            Assert.Equal(before, new StreamReader(old).ReadToEnd());
+        }
+        Assert.NotEqual(before, File.ReadAllText(SettingsPath));
+
+        using var stop = new CancellationTokenSource();
+        var partial = new List<string>();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                string text = File.ReadAllText(SettingsPath);
+                if (!text.Contains("\"highscore\"", StringComparison.Ordinal) || !text.TrimEnd().EndsWith('}'))
+                    partial.Add(text);
+            }
+        });
+        for (int i = 0; i < 300; i++)
+            store.Set(i % 2 == 0 ? "highscore" : "a" + new string('x', i), PrefValue.FromFloat(i));
+        await stop.CancelAsync();
+        await reader;
+        Assert.Empty(partial);
+    }
+
+    private static double Value(JsonFilePrefsStore store, string key) => store.TryGet(key, out var value) ? value.Number : double.NaN;
 
     /// <summary>What is at a path: its kind, its link and, for a regular file, its text.</summary>
     private static string Snapshot(string path) =>

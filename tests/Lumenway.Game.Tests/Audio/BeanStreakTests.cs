@@ -1,3 +1,5 @@
+using Lumenway.Engine;
+
 namespace Lumenway.Game.Tests.Audio;
 
 [Collection("Engine")]
@@ -45,5 +47,26 @@ public sealed class BeanStreakTests
         Eat();
         scene.Driver.RunSeconds(3);
         Assert.Equal(1.6f, Eat(), 5);
+    }
+
+    // The music rides on the listener volume and the bean's source ignores it: a catch dips the music under its tone.
+    [Theory]
+    [InlineData(0, 0.5f, 1f)]
+    [InlineData(1, 0f, 0f)]
+    public void ACatchDipsTheMusicForAMomentUnlessItIsMuted(int musicMuted, float dipped, float after)
+    {
+        Prefs.SetInt("BGMusicMuted", musicMuted);
+        scene.Music.CheckMusicSetting();
+        scene.Level.hasLevelStarted = true;
+        Eat();
+        Assert.Equal(dipped, AudioListener.volume, 3);
+        scene.Driver.RunSeconds(0.1f);
+        Assert.Equal(dipped, AudioListener.volume, 3);
+        scene.Driver.RunSeconds(0.15f);
+        Assert.InRange(AudioListener.volume, dipped, after);
+        scene.Driver.RunSeconds(0.2f);
+        Assert.Equal(after, AudioListener.volume, 3);
+        Assert.True(scene.Music.BeanAudioSource!.ignoreListenerVolume);
+        Prefs.SetInt("BGMusicMuted", 0);
     }
 }

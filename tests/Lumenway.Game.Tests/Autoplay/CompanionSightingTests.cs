@@ -79,6 +79,25 @@ public sealed class CompanionSightingTests
         Assert.Equal(Vector2.Zero, sightings[0].Velocity);
     }
 
+    // Between the planet's ceiling and the player's own a Blacky is still in the way: the companion above it is left alone.
+    [Fact]
+    public void TheAutoplayerLeavesACompanionBehindABlackyJustAboveThePlanetsCeiling()
+    {
+        Assert.Equal((1, false), WhityBehindBlacky(withBlacky: false));
+        Assert.Equal((0, false), WhityBehindBlacky(withBlacky: true));
+    }
+
+    private static (int Taken, bool GameOver) WhityBehindBlacky(bool withBlacky)
+    {
+        var field = new CompanionField();
+        if (withBlacky)
+            field.Blacky(1, CompanionField.AbovePlayer(PlanetManager.PlanetCeil + 1.3f - PlanetManager.PlanetR));
+        Input.Source = new Autoplayer(field.Driver.Scripted);
+        field.Whity(CompanionField.AbovePlayer(PlanetManager.PlanetCeil + 2 - PlanetManager.PlanetR));
+        field.Driver.RunSeconds(3);
+        return (RunStatistics.whitiesJoined, field.Play.Level.hasGameOver);
+    }
+
     private static int TakenAfterTwoSeconds(string path, bool autoplay)
     {
         var field = new CompanionField();

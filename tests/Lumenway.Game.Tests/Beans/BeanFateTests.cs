@@ -42,18 +42,24 @@ public sealed class BeanFateTests
         Assert.Equal(caught ? 1 : 0, RunStatistics.beansCaught);
     }
 
-    // Out of reach above the player: passed once, dark a second later, a Blacky a second after that.
+    // Out of reach above the player: passed once (its glow dims at once), dark a second later, a Blacky a second after that.
     [Fact]
     public void APassedBeanTurnsIntoABlackyAfterItsWarning()
     {
         play.Start();
+        int turnsHeard = 0;
+        play.Events.getEventHandler(BeanBehavior.TurnMessage, _ => turnsHeard++, -1);
         var bean = Spawns.Bean<StaticBeanBehavior>(56, 1);
+        float glow = bean.halo!.color.a;
         play.RunSeconds(0.5f);
         Assert.True(bean.Passed);
+        Assert.True(bean.halo.enabled && bean.halo.color.a < glow / 2, $"the passed bean's glow stayed at {bean.halo.color.a}");
+        Assert.Equal(0, turnsHeard);
 
         play.RunSeconds(1.5f);
         Assert.True(bean);
         Assert.NotEqual(Color.white, bean.sprite!.color);
+        Assert.Equal(1, turnsHeard);
         play.RunSeconds(0.6f);
 
         Assert.False(bean);

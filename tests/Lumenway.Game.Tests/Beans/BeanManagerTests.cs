@@ -24,6 +24,30 @@ public sealed class BeanManagerTests
     private static List<BeanBehavior> Beans() =>
         SceneManager.Active.RootObjects.Select(o => o.GetComponent<BeanBehavior>()).OfType<BeanBehavior>().Where(b => b).ToList();
 
+    // Every bean is the map's bean template with its movement on: the same body, sprites and collider.
+    [Fact]
+    public void EveryBeanIsACopyOfTheMapsBeanTemplate()
+    {
+        play.Driver.Step();
+        Assert.Equal("Object/Bean/Earth/Bean", Spawner.beanPath);
+        var plain = EngineObject.Instantiate(Resources.Load<Template>(Spawner.beanPath)!, Vector3.Zero);
+        Assert.Null(plain.GetComponent<BeanBehavior>());
+
+        SeasonManager.access!.month = 4.5f;
+        for (int i = 0; i < 100; i++)
+            Spawner.SpawnBeanChallenges();
+
+        var beans = Beans();
+        Assert.Equal(5, beans.Select(b => b.GetType()).Distinct().Count());
+        Assert.All(beans, b =>
+        {
+            Assert.Equal(plain.transform.localScale, b.transform.localScale);
+            Assert.Equal(plain.layer, b.gameObject.layer);
+            Assert.Equal(["Halo", "SolidCircle"], b.transform.Children.Select(c => c.name).Where(n => n != "BeanTrail"));
+            Assert.NotNull(b.GetComponent<CircleCollider2D>());
+        });
+    }
+
     // The month gives the level; each level unlocks patterns in list order (kinds seen over many challenges).
     [Theory]
     [InlineData(1.5f, new[] { "Sin", "Static" })]

@@ -58,6 +58,27 @@ public sealed class BlackyTests
         Assert.Equal(1.5f, blacky.transform.localScale.X, 2);
     }
 
+    // The size spring overshoots far below zero going from 5.5 to 1; no frame may draw it inside out.
+    [Fact]
+    public void AShrinkingBlackyNeverDrawsWithANegativeSize()
+    {
+        var blacky = Spawns.Creature<ChaseBlackyBehavior>(EarthChaser, FarSide());
+        play.Driver.Step();
+        blacky.AddLevel(9);
+        play.RunSeconds(1);
+        blacky.Damage(9);
+
+        float smallest = float.MaxValue;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            play.Driver.Step();
+            smallest = MathF.Min(smallest, MathF.Min(blacky.transform.localScale.X, blacky.transform.localScale.Y));
+        }
+
+        Assert.True(smallest >= 0, $"smallest drawn size {smallest}");
+        Assert.Equal(1f, blacky.transform.localScale.X, 2);
+    }
+
     [Fact]
     public void AYoungerChaserMergesIntoTheOlderAndItGrows()
     {
@@ -74,6 +95,24 @@ public sealed class BlackyTests
         Assert.Equal(1, RunStatistics.blackiesMerged);
         play.RunSeconds(1);
         Assert.Equal(1.5f, older.transform.localScale.X, 2);
+    }
+
+    // The merged Blacky carries both levels, whichever of the two is the higher.
+    [Theory]
+    [InlineData(3, 1, 4)]
+    [InlineData(1, 3, 4)]
+    [InlineData(2, 2, 4)]
+    public void AMergeAddsTheYoungersLevelToTheOlders(int olderLevel, int youngerLevel, int merged)
+    {
+        var older = Spawns.Creature<ChaseBlackyBehavior>(EarthChaser, FarSide());
+        var younger = Spawns.Creature<ChaseBlackyBehavior>(EarthChaser, FarSide(2));
+        play.Driver.Step();
+        older.AddLevel(olderLevel - 1);
+        younger.AddLevel(youngerLevel - 1);
+        play.RunSeconds(3);
+
+        Assert.False(younger);
+        Assert.Equal(merged, older.level);
     }
 
     [Fact]
@@ -129,6 +168,32 @@ public sealed class BlackyTests
         Assert.InRange(leadSeconds, 0.8f - 0.05f, 1.2f + 0.05f);
         Assert.Equal(leadSeconds, bullet.targetTime, 1);
         Assert.Contains(MathF.Round(planet.GetTransformR(aim) - PlayerManager.currentR), new[] { -1f, 0f });
+        Assert.Equal(1, RunStatistics.bulletsFired);
+    }
+
+    // The tell grows over the last four units before the shot; it neither delays the shot nor adds one.
+    [Theory]
+    [InlineData(15f, 0f)]
+    [InlineData(12f, 0.5f)]
+    [InlineData(10.5f, 0.875f)]
+    public void AShooterGlowsAsThePlayerNearsAndStillShootsAtTenUnits(float distance, float tell)
+    {
+        play.Player.speedAngle = 0;
+        var player = play.Player.transform.position;
+        var shooter = Spawns.Creature<MBEWanderBlackyBehavior>("Object/Blacky/MBE/WanderBlacky", player + new Vector3(0, distance, 0));
+        play.Driver.RunFrames(2);
+        // Held in place: only the watch for the player goes on.
+        shooter.StopAllRoutines();
+        shooter.StartCheckPlayerDist();
+        play.Driver.RunFrames(2);
+
+        var glow = shooter.transform.Find(MBEWanderBlackyBehavior.TellName)!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(tell, glow.color.a / 0.9f, 2);
+        Assert.Equal(1 + 0.35f * tell * tell, shooter.sp!.transform.localScale.X, 2);
+        Assert.Equal(0, RunStatistics.bulletsFired);
+
+        shooter.transform.position = player + new Vector3(0, 9.9f, 0);
+        play.Driver.Step();
         Assert.Equal(1, RunStatistics.bulletsFired);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Lumenway.Engine;
 using Lumenway.Game.Replays;
+using Lumenway.Tests;
 
 namespace Lumenway.Game.Tests.Replays;
 
@@ -22,6 +23,7 @@ public sealed class ReplayFormatTests
         foreach (float seconds in (float[])[0.0005416f, 1.960114f, 1f / 60, 1f / 60, 0.3333333f])
             replay.Add(seconds, seconds > 1 ? input : default, seconds > 1 ? ReplayEvents.PauseAsked | ReplayEvents.DemoEnded : ReplayEvents.None);
         replay.Starts.Add(2);
+        replay.Start = ReplayStart.Fresh with { StartsAtOnce = true };
 
         var read = ReplayFormat.Parse(ReplayFormat.Write(replay));
 
@@ -29,6 +31,7 @@ public sealed class ReplayFormatTests
         Assert.Equal((replay.Daily, replay.Today, replay.Trace), (read.Daily, read.Today, read.Trace));
         Assert.Equal(replay.Runs, read.Runs);
         Assert.Equal(replay.Starts, read.Starts);
+        Assert.Equal(replay.Start, read.Start);
         Assert.Equal(replay.Settings, read.Settings);
         Assert.Equal(4, read.Runs.Count);
         Assert.Equal(click, read.Runs[1].Input.ToState(1080, 1917));
@@ -109,4 +112,36 @@ public sealed class ReplayFormatTests
     [InlineData(Good, 63)]
     [InlineData(OneButton, 63)]
     public void TheSampleReplaysAreGood(string text, int frames) => Assert.Equal(frames, ReplayFormat.Parse(Encoding.UTF8.GetBytes(text)).FrameCount);
+
+    [Theory]
+    [MemberData(nameof(BadText.Cases), MemberType = typeof(BadText))]
+    public void BrokenTextInAnyStringOfAReplayIsRefused(string bad)
+    {
+        string written = Encoding.UTF8.GetString(ReplayFormat.Write(new Replay { Map = "Earth", Day = 2 }));
+        foreach (string placed in new[]
+        {
+            written.Replace("\"Earth\"", $"\"Ea{BadText.Marker}rth\"", StringComparison.Ordinal),
+            written.Replace("\"format\"", $"\"f{BadText.Marker}\"", StringComparison.Ordinal),
+            written.Replace("\"settings\":[]", $"\"settings\":[[\"{BadText.Marker}\",\"int\",1]]", StringComparison.Ordinal),
+            written.Replace("\"day\"", $"\"{BadText.Marker}\":1,\"day\"", StringComparison.Ordinal),
+        })
+        {
+            Assert.Contains(BadText.Marker, placed, StringComparison.Ordinal);
+            Assert.Throws<ReplayFormatException>(() => ReplayFormat.Parse(BadText.Into(placed, bad)));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ReplayFormat.Version + 1)]
+    [InlineData(int.MaxValue)]
+    public void AReplayOfAVersionThisGameDoesNotKnowIsRefused(int version)
+    {
+        string written = Encoding.UTF8.GetString(ReplayFormat.Write(new Replay { Map = "Earth", Day = 2 }));
+        Assert.Equal(2, ReplayFormat.Parse(Encoding.UTF8.GetBytes(written)).Day);
+
+        var refused = Assert.Throws<ReplayFormatException>(() => ReplayFormat.Parse(Encoding.UTF8.GetBytes(
+            written.Replace($"\"version\":{ReplayFormat.Version}", $"\"version\":{version}", StringComparison.Ordinal))));
+        Assert.Contains("version", refused.Message, StringComparison.Ordinal);
+    }
 }

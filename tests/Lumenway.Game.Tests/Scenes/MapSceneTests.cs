@@ -21,6 +21,30 @@ public sealed class MapSceneTests : IDisposable
 
     public void Dispose() => Log.Sink = previousSink;
 
+    // The radius is shared by every game; a Bluey's halo must not pass into the game after it.
+    [Fact]
+    public void AGameEndedInBlueyTimeLeavesTheNextGameTheNormalRadius()
+    {
+        driver.Load(1);
+        driver.Step();
+        GameSetup.StartLevel();
+        driver.RunSeconds(1);
+        PlayerManager.access!.EatBluey();
+        driver.RunSeconds(1);
+        Assert.Equal(2.5f, PlayerManager.energyRadius);
+
+        var ended = LevelManager.access!;
+        ended.GameOver();
+        Assert.True(driver.RunUntil(() => LevelManager.access != ended, 600));
+        driver.Step();
+
+        Assert.False(PlayerManager.access!.hasBluey);
+        Assert.Equal(1.5f, PlayerManager.energyRadius);
+        GameSetup.StartLevel();
+        driver.RunSeconds(1);
+        Assert.InRange(PlayerManager.energyRadius, 0.5f, 1.5f);
+    }
+
     [Fact]
     public void MinuteOfPlayOnEarthWithOneFlightIsOneTripAndEndsOnTheGround()
     {

@@ -86,6 +86,17 @@ internal sealed class MenuScene
         Driver.Step();
     }
 
+    /// <summary>Presses keys in one frame (as the window reads S as the one button too) and lets them go the next.</summary>
+    public void PressTogether(params Key[] keys)
+    {
+        foreach (var key in keys)
+            pointer.State.SetKey(key, true);
+        Driver.Step();
+        foreach (var key in keys)
+            pointer.State.SetKey(key, false);
+        Driver.Step();
+    }
+
     /// <summary>Holds a key for the seconds and lets it go.</summary>
     public void Press(Key key, float seconds)
     {

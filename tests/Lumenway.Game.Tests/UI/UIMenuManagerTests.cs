@@ -159,6 +159,58 @@ public sealed class UIMenuManagerTests
         Assert.Equal(0, scene.Menu.GameOverCanvasGroup.alpha);
     }
 
+    // Seconds from the fatal touch to the next journey's first frame, pressing the one button once at the time given.
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(0.5f, null)]
+    [InlineData(1.0f, 1.0f)]
+    [InlineData(2.5f, 2.5f)]
+    public void APressOnTheGameOverPanelAfterASecondStartsTheNextJourneyAtOnce(float? pressAt, float? journeyAt)
+    {
+        var scene = new MenuScene();
+        Reach(scene, MenuState.Pause);
+        var lastGame = scene.Level;
+        lastGame.GameOver();
+        double over = Time.time;
+
+        float? began = null;
+        for (int frame = 0; frame < 6 * 60 && began is null; frame++)
+        {
+            float now = (float)(Time.time - over);
+            if (pressAt is { } at && now >= at && now < at + 1f / 60)
+                scene.Press(Key.Space);
+            else
+                scene.Driver.Step();
+            if (scene.Level != lastGame && scene.Level.hasLevelStarted)
+                began = (float)(Time.time - over);
+        }
+
+        Assert.Equal(journeyAt.HasValue, began.HasValue);
+        if (journeyAt is { } expected)
+            Assert.InRange(began!.Value, expected, expected + 0.1f);
+        else
+            Assert.Equal((MenuState.Main, false), (scene.Menu.State, scene.Level.hasLevelStarted));
+    }
+
+    // S shares a new best on the panel (and is the one button too): the note is read out, not cut short by a retry.
+    [Fact]
+    public void SharingOnTheGameOverPanelIsNotTakenForAQuickRetry()
+    {
+        var scene = new MenuScene(beforeLoad: () => Prefs.Store = new MemoryPrefsStore());
+        Reach(scene, MenuState.Pause);
+        var lastGame = scene.Level;
+        lastGame.GameOver();
+        Assert.True(lastGame.NewBest);
+        scene.RunSeconds(1.2f);
+
+        scene.PressTogether(Key.S, Key.Space);
+        scene.Press(Key.Space);
+        scene.RunSeconds(1);
+
+        Assert.Same(lastGame, scene.Level);
+        Assert.False(scene.Menu.ShareButton.GetComponent<Button>()!.interactable);
+    }
+
     [Theory]
     [InlineData(1, "MBE")]
     [InlineData(2, "Earth")]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
+using Lumenway.Game.Creatures;
 using Lumenway.Game.Player;
 using Lumenway.Game.Tests.Fx;
 using Lumenway.Game.World;
@@ -32,7 +33,7 @@ public sealed class PlantGrowthTests : IDisposable
     public void Dispose()
     {
         Log.Sink = previousSink;
-        PlantBehavior.followingPinky = null;
+        PinkyManager.access = null;
     }
 
     [Theory]
@@ -78,18 +79,33 @@ public sealed class PlantGrowthTests : IDisposable
         Assert.Equal(0.4f, field.Player.energyAmout, 4);
     }
 
-    [Fact]
-    public void PinkyFollowingClosePastThePlantGrowsIt()
+    // Pinky sinks to the ground behind a player flying high, so it sweeps over the plants the player flies over.
+    [Theory]
+    [InlineData(true, PlantStage.Sapling)]
+    [InlineData(false, PlantStage.NotTriggered)]
+    public void AFollowingPinkyGrowsThePlantsItGlidesOver(bool following, PlantStage stage)
     {
         var field = PlayField.Create().Start();
-        var plant = PlantAt<PlantBehavior>(field, 200, "Oak");
-        var pinky = new GameObject("Pinky").transform;
-        pinky.position = plant.transform.position + new Vector3(0.5f, 0, 0);
-        PlantBehavior.followingPinky = pinky;
+        Spawns.RegisterTemplates();
+        var pinky = Spawns.Creature<PinkyManager>("Object/Pinky/EarthPinky", Spawns.At(PlanetManager.PlanetR, -3.5f));
+        field.Driver.Step();
+        float ahead = (float)(PlayerManager.currentW * Mathf.Rad2Deg) + 25;
+        var plant = PlantAt<PlantBehavior>(field, ahead, "Oak");
+        if (following)
+        {
+            pinky.StartSmoothChase(PlanetManager.PlanetR);
+        }
+        else
+        {
+            // A wandering Pinky sitting on the plant counts for nothing.
+            pinky.StopAllRoutines();
+            pinky.transform.position = plant.transform.position;
+        }
 
-        field.RunSeconds(5.5f);
+        field.Hold(true);
+        field.RunSeconds(8);
 
-        Assert.Equal(PlantStage.Grown, plant.currentStage);
+        Assert.Equal(stage, plant.currentStage);
     }
 
     [Theory]

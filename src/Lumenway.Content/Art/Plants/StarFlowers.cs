@@ -54,7 +54,8 @@ internal sealed class StarFlowers : PlantKind
         }
         path.Close();
         using var shader = SKShader.CreateRadialGradient(centre, radius, [SKColors.White, colour, PixelField.Mix(colour, SKColors.Black, 0.15f)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { Shader = shader, IsAntialias = true, PathEffect = SKPathEffect.CreateCorner(radius * 0.18f) };
+        using var corners = SKPathEffect.CreateCorner(radius * 0.18f);
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true, PathEffect = corners };
         canvas.DrawPath(path, paint);
         Glows.Sparkle(canvas, new SKPoint(centre.X + radius * 0.7f, centre.Y + radius * 0.7f), radius * 0.5f, radius * 0.06f, SKColors.White);
     }

@@ -8,6 +8,7 @@ internal static class EffectLibrary
     private static readonly Dictionary<string, Func<float[]>> monoRecipes = new(StringComparer.Ordinal)
     {
         ["bean4"] = EffectRecipes.Bean,
+        ["pass"] = EffectRecipes.Pass,
         ["turn"] = EffectRecipes.Turn,
         ["gameover"] = EffectRecipes.GameOver,
         ["butterfly"] = EffectRecipes.Butterfly,

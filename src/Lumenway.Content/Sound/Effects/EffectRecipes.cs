@@ -7,14 +7,23 @@ internal static class EffectRecipes
     private const double D6 = 1174.66;
     private static readonly (double, double, double)[] chimePartials = [(1, 1, 1), (2, 0.3, 0.55), (3, 0.12, 0.3), (4.2, 0.05, 0.15), (5.4, 0.03, 0.1)];
 
-    /// <summary>A soft round pluck; the game raises its pitch as beans are eaten in a row.</summary>
+    /// <summary>A round bright pluck that rings over the music; the game raises its pitch as beans are eaten in a row.</summary>
     public static float[] Bean()
     {
         var sound = new EffectBuffer(0.45, "bean4");
-        sound.Tone(0, 452, 1, 0.11, 0.003, 440, 0.015);
-        sound.Tone(0, 880, 0.22, 0.05);
-        sound.Tone(0, 1320, 0.06, 0.03);
-        return sound.Finish(-4, 0.1);
+        sound.Tone(0, 452, 1, 0.16, 0.003, 440, 0.015);
+        sound.Tone(0, 880, 0.42, 0.09);
+        sound.Tone(0, 1320, 0.14, 0.05);
+        return sound.Finish(-1.5, 0.1);
+    }
+
+    /// <summary>A soft low note that sags: a bean slipped by and will darken.</summary>
+    public static float[] Pass()
+    {
+        var sound = new EffectBuffer(0.35, "pass");
+        sound.Tone(0, 311, 1, 0.14, 0.012, 233, 0.16);
+        sound.Tone(0, 155.5, 0.35, 0.12, 0.012, 116.5, 0.16);
+        return sound.Finish(-8, 0.08);
     }
 
     /// <summary>A dark swell: low beating tones and muffled noise growing, then let go.</summary>

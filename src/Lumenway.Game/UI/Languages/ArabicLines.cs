@@ -40,6 +40,8 @@ public static class ArabicLines
         [TextId.Tutorial5] = "عندما تتعب من الطيران          \nعد الى الارض",
         [TextId.Tutorial6] = "استمتع بخلق المناظر الرائعة          \nسوف تعيد لك الضوء و الحياة",
         [TextId.Tutorial7] = "استمر في رحلتك بالفصول الاربعة          \nلا تتوقف او تتعب من رحلتك في الحياة حتى اخر نفس",
+        // "Beware the dark lights: they end your journey. Fly over them, or let the white friends take them."
+        [TextId.DangerLine] = "احذر الأضواء القاتمة فهي تنهي رحلتك          \nحلق فوقها أو دع الأصدقاء البيض يأخذونها",
         [TextId.SplashTitle] = "لومينواي",
         [TextId.SplashHint] = "المس الشاشة أو اضغط أي زر",
         [TextId.DemoMark] = "عرض",

@@ -40,6 +40,7 @@ public static class EnglishLines
         [TextId.Tutorial5] = "When flying tires you\ncome back to the ground",
         [TextId.Tutorial6] = "Enjoy making wonderful scenery\nit gives you back light and life",
         [TextId.Tutorial7] = "Journey on through the four seasons\nnever stop or tire, to your last breath",
+        [TextId.DangerLine] = "Beware the dark lights: they end your journey\nFly over them, or let a white friend take them",
         [TextId.SplashTitle] = "Lumenway",
         [TextId.SplashHint] = "Touch the screen or press any key",
         [TextId.DemoMark] = "demo",

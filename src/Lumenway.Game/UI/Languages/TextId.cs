@@ -41,6 +41,8 @@ public enum TextId
     Tutorial5,
     Tutorial6,
     Tutorial7,
+    // The warning as the first bean turns dark: they end the journey, and how to escape them.
+    DangerLine,
 
     SplashTitle,
     SplashHint,
