@@ -147,10 +147,11 @@ public abstract class MapSceneBuilder
         WorldBuilder.AddSeasonVignette(cameraObject, vignette);
         AddCameraFollow(cameraObject);
 
-        // The sky turns with the camera, so it always fills the view.
+        // The sky moves and turns with the camera and grows with its view, so it always fills it.
         var sky = new GameObject("Sky");
         sky.transform.position = cameraObject.transform.position + new Vector3(0, 0, -CameraDepth);
         sky.AddComponent<ParallexRotate>();
+        sky.AddComponent<CoverView>();
         AddSprite(sky, "Sky", palette.Get("Sky", Color.white));
         return camera;
     }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
+using Lumenway.Game.Player;
 using Lumenway.Game.Tests.Fx;
 using Lumenway.Game.World;
 
@@ -79,6 +81,46 @@ public sealed class SceneryTests
         field.RunSeconds(2);
         Assert.Equal(-12, slow.localEulerZ, 0);
         Assert.InRange(shape.localEulerZ, -45 * 5.1f, -45 * 4.9f);
+    }
+
+    // The sky picture is 40 units square; the zoom runs from the ground's 10 to the heights' 16.
+    [Theory]
+    [InlineData(540, 960, 10, false)]
+    [InlineData(540, 960, 16, false)]
+    [InlineData(1080, 1080, 16, false)]
+    [InlineData(1920, 1080, 10, false)]
+    [InlineData(1920, 1080, 12.5f, true)]
+    [InlineData(1920, 1080, 16, true)]
+    [InlineData(2560, 1080, 10, true)]
+    [InlineData(2560, 1080, 16, true)]
+    [InlineData(3840, 1080, 16, true)]
+    [InlineData(1080, 540, 14, true)]
+    public void TheSkyCoversTheWholeViewAndGrowsOnlyWhenTheViewIsWiderThanItsPicture(int width, int height, float zoom, bool grows)
+    {
+        var driver = new SceneDriver();
+        driver.Load(_ => { });
+        Screen.SetWindowSize(width, height);
+        try
+        {
+            var camera = new GameObject("Main Camera").AddComponent<Camera>();
+            camera.transform.eulerZ = 30;
+            camera.orthographicSize = zoom;
+            var sky = new GameObject("Sky");
+            sky.AddComponent<SpriteRenderer>().sprite = Sprite.Create("Sky", new Texture("Sky", 40, 40, new byte[40 * 40 * 4]), new Vector2(0.5f, 0.5f), 1);
+            sky.AddComponent<ParallexRotate>();
+            sky.AddComponent<CoverView>();
+            driver.RunFrames(2);
+
+            float half = 20 * sky.transform.localScale.X;
+            var view = CameraView.Of(camera, width, height).HalfSize;
+            Assert.True(half >= view.X && half >= view.Y, $"sky half {half} against view {view}");
+            Assert.Equal(sky.transform.localScale.X, sky.transform.localScale.Y);
+            Assert.Equal(grows, sky.transform.localScale.X > 1);
+        }
+        finally
+        {
+            Screen.SetWindowSize(540, 960);
+        }
     }
 
     [Fact]
