@@ -1,13 +1,15 @@
 using System.Numerics;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
+using Lumenway.Game.Player;
 using Random = Lumenway.Engine.Random;
 
 namespace Lumenway.Game.World;
 
 /// <summary>
-/// The rain itself: a small pool of drops falling through the view, each sent back up to the top
-/// when it leaves the bottom or reaches the ground. Hang it on the camera so "down" is the planet.
+/// The rain itself: a pool of drops falling through the view, each sent back up to the top when it
+/// leaves the bottom or reaches the ground. Hang it on the camera so "down" is the planet. It rains
+/// over at least <see cref="halfView"/> and over all of a wider or zoomed-out view, as densely.
 /// </summary>
 public sealed class RainFall : Behaviour
 {
@@ -15,49 +17,69 @@ public sealed class RainFall : Behaviour
     private const float FallSpeed = 15;
     private const float SpeedSpread = 0.25f;
     private const float Slant = 0.2f;
+    // Past the view's edges, so no drop is cut off where it comes in.
+    private const float EdgeMargin = 1;
 
     public int dropCount = 80;
     public Vector2 halfView = new(7, 11);
     public Color dropColor = new(0.78f, 0.84f, 1f, 0.55f);
     public string sortingLayer = "Foreground";
 
-    private Transform[] drops = [];
-    private float[] speeds = [];
+    private readonly List<Transform> drops = [];
+    private readonly List<float> speeds = [];
+    private Sprite? sprite;
+    private Vector2 area;
+    private int falling;
 
     protected override void Awake()
     {
-        var sprite = Resources.Load<Sprite>(DropSprite);
-        drops = new Transform[dropCount];
-        speeds = new float[dropCount];
-        float slantDegrees = MathF.Atan(Slant) * Mathf.Rad2Deg;
-        for (int i = 0; i < dropCount; i++)
-        {
-            var drop = new GameObject("RainDrop");
-            drop.transform.SetParent(transform, false);
-            drop.transform.localEulerZ = -slantDegrees;
-            var renderer = drop.AddComponent<SpriteRenderer>();
-            renderer.sprite = sprite;
-            renderer.color = dropColor;
-            renderer.sortingLayerName = sortingLayer;
-            drops[i] = drop.transform;
-            speeds[i] = FallSpeed * Random.Range(1 - SpeedSpread, 1 + SpeedSpread);
-            drop.transform.localPosition = new Vector3(Random.Range(-halfView.X, halfView.X), Random.Range(-halfView.Y, halfView.Y), 0);
-        }
+        sprite = Resources.Load<Sprite>(DropSprite);
+        area = halfView;
+        falling = dropCount;
+        while (drops.Count < dropCount)
+            AddDrop();
     }
 
     protected override void Update()
     {
+        FitView();
         float dt = Time.deltaTime;
-        for (int i = 0; i < drops.Length; i++)
+        for (int i = 0; i < falling; i++)
         {
             var drop = drops[i];
             var p = drop.localPosition;
             float fall = speeds[i] * dt;
             p = new Vector3(p.X + Slant * fall, p.Y - fall, p.Z);
             drop.localPosition = p;
-            if (p.Y < -halfView.Y || IsUnderground(drop.position))
-                drop.localPosition = new Vector3(Random.Range(-halfView.X, halfView.X), halfView.Y + Random.Range(0, 1f), p.Z);
+            if (p.Y < -area.Y || IsUnderground(drop.position))
+                drop.localPosition = new Vector3(Random.Range(-area.X, area.X), area.Y + Random.Range(0, 1f), p.Z);
         }
+    }
+
+    /// <summary>The drops for the view as it is now: more of them, as densely, when it is wider than the least area.</summary>
+    private void FitView()
+    {
+        area = CameraView.Main is { } view ? Vector2.Max(halfView, view.HalfSize + new Vector2(EdgeMargin)) : halfView;
+        int wanted = (int)MathF.Ceiling(dropCount * (area.X * area.Y) / (halfView.X * halfView.Y));
+        while (drops.Count < wanted)
+            AddDrop();
+        for (int i = Math.Min(wanted, falling); i < Math.Max(wanted, falling); i++)
+            drops[i].gameObject.SetActive(i < wanted);
+        falling = wanted;
+    }
+
+    private void AddDrop()
+    {
+        var drop = new GameObject("RainDrop");
+        drop.transform.SetParent(transform, false);
+        drop.transform.localEulerZ = -MathF.Atan(Slant) * Mathf.Rad2Deg;
+        var renderer = drop.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.color = dropColor;
+        renderer.sortingLayerName = sortingLayer;
+        drops.Add(drop.transform);
+        speeds.Add(FallSpeed * Random.Range(1 - SpeedSpread, 1 + SpeedSpread));
+        drop.transform.localPosition = new Vector3(Random.Range(-area.X, area.X), Random.Range(-area.Y, area.Y), 0);
     }
 
     private static bool IsUnderground(Vector3 position)

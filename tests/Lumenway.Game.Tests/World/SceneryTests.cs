@@ -84,6 +84,7 @@ public sealed class SceneryTests
     }
 
     // The sky picture is 40 units square; the zoom runs from the ground's 10 to the heights' 16.
+    // The rain's least area, (7, 11) half, is a tall screen's at the ground's zoom.
     [Theory]
     [InlineData(540, 960, 10, false)]
     [InlineData(540, 960, 16, false)]
@@ -95,7 +96,7 @@ public sealed class SceneryTests
     [InlineData(2560, 1080, 16, true)]
     [InlineData(3840, 1080, 16, true)]
     [InlineData(1080, 540, 14, true)]
-    public void TheSkyCoversTheWholeViewAndGrowsOnlyWhenTheViewIsWiderThanItsPicture(int width, int height, float zoom, bool grows)
+    public void TheSkyAndTheRainCoverTheWholeViewAndTheSkyGrowsOnlyWhenTheViewIsWiderThanItsPicture(int width, int height, float zoom, bool skyGrows)
     {
         var driver = new SceneDriver();
         driver.Load(_ => { });
@@ -109,13 +110,20 @@ public sealed class SceneryTests
             sky.AddComponent<SpriteRenderer>().sprite = Sprite.Create("Sky", new Texture("Sky", 40, 40, new byte[40 * 40 * 4]), new Vector2(0.5f, 0.5f), 1);
             sky.AddComponent<ParallexRotate>();
             sky.AddComponent<CoverView>();
-            driver.RunFrames(2);
+            var rain = new GameObject("Rain");
+            rain.AddComponent<ParallexRotate>();
+            rain.AddComponent<RainFall>();
+            driver.RunSeconds(3);
 
             float half = 20 * sky.transform.localScale.X;
             var view = CameraView.Of(camera, width, height).HalfSize;
             Assert.True(half >= view.X && half >= view.Y, $"sky half {half} against view {view}");
             Assert.Equal(sky.transform.localScale.X, sky.transform.localScale.Y);
-            Assert.Equal(grows, sky.transform.localScale.X > 1);
+            Assert.Equal(skyGrows, sky.transform.localScale.X > 1);
+
+            var (reach, density) = Rain(rain.transform, view);
+            Assert.True(reach.X >= 0.9f * view.X && reach.Y >= 0.9f * view.Y, $"rain reaches {reach} of view {view}");
+            Assert.InRange(density, 0.7f, 1.3f);
         }
         finally
         {
@@ -148,6 +156,25 @@ public sealed class SceneryTests
         }
         Time.timeScale = 1;
         Assert.Equal(5, seen.Count);
+    }
+
+    // How far the falling drops reach across the view, and their density against a tall screen's 80 drops in the least area.
+    private static (Vector2 Reach, float Density) Rain(Transform rain, Vector2 view)
+    {
+        var reach = Vector2.Zero;
+        int inView = 0;
+        for (int i = 0; i < rain.childCount; i++)
+        {
+            var drop = rain.GetChild(i);
+            if (!drop.gameObject.activeSelf)
+                continue;
+            var p = new Vector2(drop.localPosition.X, drop.localPosition.Y);
+            if (MathF.Abs(p.X) > view.X || MathF.Abs(p.Y) > view.Y)
+                continue;
+            reach = Vector2.Max(reach, Vector2.Abs(p));
+            inView++;
+        }
+        return (reach, inView / (4 * view.X * view.Y) / (80 / (4 * 7f * 11)));
     }
 
     private WeatherBehavior Weather()
