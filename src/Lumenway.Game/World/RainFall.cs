@@ -8,8 +8,9 @@ namespace Lumenway.Game.World;
 
 /// <summary>
 /// The rain itself: a pool of drops falling through the view, each sent back up to the top when it
-/// leaves the bottom or reaches the ground. Hang it on the camera so "down" is the planet. It rains
-/// over at least <see cref="halfView"/> and over all of a wider or zoomed-out view, as densely.
+/// leaves the bottom or reaches the ground. Hang it on the camera so "down" is the planet.
+/// <see cref="dropCount"/> drops fall through <see cref="halfView"/>; a wider or zoomed-out view
+/// gets more drops round them, as densely.
 /// </summary>
 public sealed class RainFall : Behaviour
 {
@@ -19,12 +20,15 @@ public sealed class RainFall : Behaviour
     private const float Slant = 0.2f;
     // Past the view's edges, so no drop is cut off where it comes in.
     private const float EdgeMargin = 1;
+    private const int OuterSeed = 7;
 
     public int dropCount = 80;
     public Vector2 halfView = new(7, 11);
     public Color dropColor = new(0.78f, 0.84f, 1f, 0.55f);
     public string sortingLayer = "Foreground";
 
+    // The drops round the middle draw from their own source: the game's must not depend on the window's shape.
+    private readonly RandomStream outerRandom = new(OuterSeed);
     private readonly List<Transform> drops = [];
     private readonly List<float> speeds = [];
     private Sprite? sprite;
@@ -51,12 +55,13 @@ public sealed class RainFall : Behaviour
             float fall = speeds[i] * dt;
             p = new Vector3(p.X + Slant * fall, p.Y - fall, p.Z);
             drop.localPosition = p;
-            if (p.Y < -area.Y || IsUnderground(drop.position))
-                drop.localPosition = new Vector3(Random.Range(-area.X, area.X), area.Y + Random.Range(0, 1f), p.Z);
+            bool outer = i >= dropCount;
+            if (HasLeft(p, outer) || IsUnderground(drop.position))
+                drop.localPosition = TopPosition(outer, p.Z);
         }
     }
 
-    /// <summary>The drops for the view as it is now: more of them, as densely, when it is wider than the least area.</summary>
+    /// <summary>The drops for the view as it is now: more of them round the middle when it is wider than <see cref="halfView"/>.</summary>
     private void FitView()
     {
         area = CameraView.Main is { } view ? Vector2.Max(halfView, view.HalfSize + new Vector2(EdgeMargin)) : halfView;
@@ -68,8 +73,26 @@ public sealed class RainFall : Behaviour
         falling = wanted;
     }
 
+    // The middle's drops leave at its bottom; the outer ones leave at the view's, or where they come into the middle.
+    private bool HasLeft(Vector3 p, bool outer)
+    {
+        if (!outer)
+            return p.Y < -halfView.Y;
+        bool inMiddle = MathF.Abs(p.X) < halfView.X && MathF.Abs(p.Y) < halfView.Y;
+        return p.Y < -area.Y || inMiddle;
+    }
+
+    private (RandomStream Random, Vector2 Half) Source(bool outer) => outer ? (outerRandom, area) : (Random.Shared, halfView);
+
+    private Vector3 TopPosition(bool outer, float z)
+    {
+        var (random, half) = Source(outer);
+        return new Vector3(random.Range(-half.X, half.X), half.Y + random.Range(0, 1f), z);
+    }
+
     private void AddDrop()
     {
+        var (random, half) = Source(drops.Count >= dropCount);
         var drop = new GameObject("RainDrop");
         drop.transform.SetParent(transform, false);
         drop.transform.localEulerZ = -MathF.Atan(Slant) * Mathf.Rad2Deg;
@@ -78,8 +101,8 @@ public sealed class RainFall : Behaviour
         renderer.color = dropColor;
         renderer.sortingLayerName = sortingLayer;
         drops.Add(drop.transform);
-        speeds.Add(FallSpeed * Random.Range(1 - SpeedSpread, 1 + SpeedSpread));
-        drop.transform.localPosition = new Vector3(Random.Range(-area.X, area.X), Random.Range(-area.Y, area.Y), 0);
+        speeds.Add(FallSpeed * random.Range(1 - SpeedSpread, 1 + SpeedSpread));
+        drop.transform.localPosition = new Vector3(random.Range(-half.X, half.X), random.Range(-half.Y, half.Y), 0);
     }
 
     private static bool IsUnderground(Vector3 position)

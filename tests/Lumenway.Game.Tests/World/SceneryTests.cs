@@ -9,9 +9,11 @@ namespace Lumenway.Game.Tests.World;
 
 /// <summary>The rain cycle with its sound, the turning layers and the menu's tree picture.</summary>
 [Collection("Engine")]
-public sealed class SceneryTests
+public sealed class SceneryTests : IDisposable
 {
     private readonly StubResources stub = StubResources.Install();
+
+    public void Dispose() => Screen.SetWindowSize(540, 960);
 
     [Fact]
     public void ItRainsFromTheStartForOneToThreeMinutesThenStaysDryAsLong()
@@ -98,37 +100,24 @@ public sealed class SceneryTests
     [InlineData(1080, 540, 14, true)]
     public void TheSkyAndTheRainCoverTheWholeViewAndTheSkyGrowsOnlyWhenTheViewIsWiderThanItsPicture(int width, int height, float zoom, bool skyGrows)
     {
-        var driver = new SceneDriver();
-        driver.Load(_ => { });
-        Screen.SetWindowSize(width, height);
-        try
-        {
-            var camera = new GameObject("Main Camera").AddComponent<Camera>();
-            camera.transform.eulerZ = 30;
-            camera.orthographicSize = zoom;
-            var sky = new GameObject("Sky");
-            sky.AddComponent<SpriteRenderer>().sprite = Sprite.Create("Sky", new Texture("Sky", 40, 40, new byte[40 * 40 * 4]), new Vector2(0.5f, 0.5f), 1);
-            sky.AddComponent<ParallexRotate>();
-            sky.AddComponent<CoverView>();
-            var rain = new GameObject("Rain");
-            rain.AddComponent<ParallexRotate>();
-            rain.AddComponent<RainFall>();
-            driver.RunSeconds(3);
+        var driver = Screenful(width, height);
+        var camera = CameraAt(zoom);
+        var sky = new GameObject("Sky");
+        sky.AddComponent<SpriteRenderer>().sprite = Sprite.Create("Sky", new Texture("Sky", 40, 40, new byte[40 * 40 * 4]), new Vector2(0.5f, 0.5f), 1);
+        sky.AddComponent<ParallexRotate>();
+        sky.AddComponent<CoverView>();
+        var rain = Rain();
+        driver.RunSeconds(3);
 
-            float half = 20 * sky.transform.localScale.X;
-            var view = CameraView.Of(camera, width, height).HalfSize;
-            Assert.True(half >= view.X && half >= view.Y, $"sky half {half} against view {view}");
-            Assert.Equal(sky.transform.localScale.X, sky.transform.localScale.Y);
-            Assert.Equal(skyGrows, sky.transform.localScale.X > 1);
+        float half = 20 * sky.transform.localScale.X;
+        var view = CameraView.Of(camera, width, height).HalfSize;
+        Assert.True(half >= view.X && half >= view.Y, $"sky half {half} against view {view}");
+        Assert.Equal(sky.transform.localScale.X, sky.transform.localScale.Y);
+        Assert.Equal(skyGrows, sky.transform.localScale.X > 1);
 
-            var (reach, density) = Rain(rain.transform, view);
-            Assert.True(reach.X >= 0.9f * view.X && reach.Y >= 0.9f * view.Y, $"rain reaches {reach} of view {view}");
-            Assert.InRange(density, 0.7f, 1.3f);
-        }
-        finally
-        {
-            Screen.SetWindowSize(540, 960);
-        }
+        var (reach, density) = Drops(rain, view);
+        Assert.True(reach.X >= 0.9f * view.X && reach.Y >= 0.9f * view.Y, $"rain reaches {reach} of view {view}");
+        Assert.InRange(density, 0.7f, 1.3f);
     }
 
     [Fact]
@@ -158,8 +147,48 @@ public sealed class SceneryTests
         Assert.Equal(5, seen.Count);
     }
 
+    // A replay played back headless in a tall screen must meet the same beans as in the wide window it was played in.
+    [Fact]
+    public void TheGamesRandomDrawsAreTheSameWhateverRainsInAWiderView()
+    {
+        float NextDrawAfterRain(int width, int height)
+        {
+            var driver = Screenful(width, height);
+            CameraAt(16);
+            Rain();
+            driver.RunSeconds(5);
+            return Lumenway.Engine.Random.value;
+        }
+
+        Assert.Equal(NextDrawAfterRain(540, 960), NextDrawAfterRain(2560, 1080));
+    }
+
+    private static SceneDriver Screenful(int width, int height)
+    {
+        var driver = new SceneDriver();
+        driver.Load(_ => { });
+        Screen.SetWindowSize(width, height);
+        return driver;
+    }
+
+    private static Transform Rain()
+    {
+        var rain = new GameObject("Rain");
+        rain.AddComponent<ParallexRotate>();
+        rain.AddComponent<RainFall>();
+        return rain.transform;
+    }
+
+    private static Camera CameraAt(float zoom)
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.transform.eulerZ = 30;
+        camera.orthographicSize = zoom;
+        return camera;
+    }
+
     // How far the falling drops reach across the view, and their density against a tall screen's 80 drops in the least area.
-    private static (Vector2 Reach, float Density) Rain(Transform rain, Vector2 view)
+    private static (Vector2 Reach, float Density) Drops(Transform rain, Vector2 view)
     {
         var reach = Vector2.Zero;
         int inView = 0;
