@@ -174,14 +174,17 @@ public sealed class SceneryTests : IDisposable
     private static Transform Rain()
     {
         var rain = new GameObject("Rain");
+        rain.transform.position = Camera.main!.transform.position;
         rain.AddComponent<ParallexRotate>();
         rain.AddComponent<RainFall>();
         return rain.transform;
     }
 
+    // High above where a planet would be, so no drop lands on ground before the view's bottom.
     private static Camera CameraAt(float zoom)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 500, -10);
         camera.transform.eulerZ = 30;
         camera.orthographicSize = zoom;
         return camera;
