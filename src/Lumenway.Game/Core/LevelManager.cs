@@ -1,6 +1,7 @@
 using Lumenway.Engine;
 using Lumenway.Game.Audio;
 using Lumenway.Game.Autoplay;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Game.Core;
 
@@ -10,7 +11,6 @@ public sealed class LevelManager : Behaviour
     private const float ReloadDelaySeconds = 3;
     // The panel stands this long before a press may cut the wait short, so a press meant for play is not taken.
     private const float RetryAfterSeconds = 1;
-    private const string HighscoreKey = "highscore";
 
     public static LevelManager? access;
 
@@ -138,10 +138,6 @@ public sealed class LevelManager : Behaviour
             DailyJourney.StoreIfBeaten(MapName, day);
             return;
         }
-        if (day <= Prefs.GetFloat(HighscoreKey))
-            return;
-        Prefs.SetFloat(HighscoreKey, day);
-        Prefs.Save();
-        NewBest = true;
+        NewBest = JourneyDays.StoreIfBeaten(day);
     }
 }
