@@ -129,15 +129,17 @@ public sealed class LevelManager : Behaviour
         (Input.GetKeyDown(Key.Space) && !Input.GetKey(Key.S))
         || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.GetMouseButtonDown(2);
 
-    // A day's journey keeps a best of its own and leaves the journeys' best alone.
-    private void StoreHighscore()
+    /// <summary>
+    /// Stores the days as the best when they beat it; a day's journey keeps a best of its own and leaves
+    /// the journeys' best alone. True for a new journeys' best.
+    /// </summary>
+    public static bool StoreBest(string map, float days)
     {
-        float day = SeasonManager.access?.day ?? 0;
-        if (DailyJourney.IsOn)
-        {
-            DailyJourney.StoreIfBeaten(MapName, day);
-            return;
-        }
-        NewBest = JourneyDays.StoreIfBeaten(day);
+        if (!DailyJourney.IsOn)
+            return JourneyDays.StoreIfBeaten(days);
+        DailyJourney.StoreIfBeaten(map, days);
+        return false;
     }
+
+    private void StoreHighscore() => NewBest = StoreBest(MapName, SeasonManager.access?.day ?? 0);
 }

@@ -304,12 +304,8 @@ public sealed class UIMenuManager : Behaviour
     /// <summary>Stores the day count as the best score when it beats it, outside Zen mode (restart, closing the game).</summary>
     public void StoreBestScore()
     {
-        if (LevelManager.access is not { Zenmode: false } level || SeasonManager.access is not { } calendar)
-            return;
-        if (DailyJourney.IsOn)
-            DailyJourney.StoreIfBeaten(level.MapName, calendar.day);
-        else
-            JourneyDays.StoreIfBeaten(calendar.day);
+        if (LevelManager.access is { Zenmode: false } level && SeasonManager.access is { } calendar)
+            LevelManager.StoreBest(level.MapName, calendar.day);
     }
 
     internal void LineTransitToResume()
