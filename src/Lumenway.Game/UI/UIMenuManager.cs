@@ -152,7 +152,7 @@ public sealed class UIMenuManager : Behaviour
         SetInteractable(false, StartButton, DailyButton, CDButton, ZenmodeButton, SwitchSceneButton);
         SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton, SettingsButton);
         SlideX(CurrentScoreText, CurrentScoreShownX, 0.5f);
-        if (LevelManager.access is { Zenmode: false } && Prefs.GetInt("PassedTutorial") == 0)
+        if (LevelManager.access is { Zenmode: false } && Prefs.GetInt(DifficultyManager.PassedTutorialKey) == 0)
         {
             TutorialText.gameObject.SetActive(true);
             TutorialText.PlayTutorial();
@@ -222,7 +222,7 @@ public sealed class UIMenuManager : Behaviour
     public void OnResetTutorialButtonClick()
     {
         PlayButtonSound("button3");
-        Prefs.SetInt("PassedTutorial", 0);
+        Prefs.SetInt(DifficultyManager.PassedTutorialKey, 0);
         Prefs.SetInt(DangerLineBehavior.SeenKey, 0);
     }
 
