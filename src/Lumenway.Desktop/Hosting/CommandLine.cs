@@ -223,8 +223,8 @@ internal static class CommandLine
 
     private static AutoplaySight Sight(string value) => value switch
     {
-        "all" => Lumenway.Game.Autoplay.AutoplaySight.All,
-        "screen" => Lumenway.Game.Autoplay.AutoplaySight.Screen,
+        "all" => AutoplaySight.All,
+        "screen" => AutoplaySight.Screen,
         _ => throw new OptionException($"--autoplay-sight needs \"all\" or \"screen\", not \"{value}\"."),
     };
 

@@ -16,12 +16,9 @@ internal static class SharedRuns
     {
         folder ??= UserFolders.ForSharing();
         string path = Path.Combine(folder, NameOf(game));
-        string? problem = new FileInfo(path).LinkTarget is not null ? "it is a link"
-            : Path.Exists(path) && !FileKind.IsRegularFile(path) ? FileKind.Describe(path)
-            : null;
-        if (problem is not null)
+        if (FileKind.DescribeEntry(path) is { } problem)
         {
-            Log.Error($"The run is not shared to \"{path}\": {problem}, not a file of the game's.");
+            Log.Error($"The run is not shared to \"{path}\": it is {problem}, not a file of the game's.");
             return null;
         }
         if (!ReplayFiles.Save(path, game))

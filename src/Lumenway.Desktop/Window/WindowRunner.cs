@@ -97,7 +97,7 @@ internal static class WindowRunner
     }
 
     // The window library reads the C environment, which the runtime's own copy does not change.
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv", CharSet = System.Runtime.InteropServices.CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    [DllImport("libc", EntryPoint = "unsetenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int UnsetNativeVariable(string name);
 
     // Raylib cannot recover from a failed start without a display, so ask first.

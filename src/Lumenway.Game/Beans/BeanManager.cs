@@ -52,7 +52,6 @@ public sealed class BeanManager : Behaviour
     private const float SpinMaxSpeed = 180;
     private const float UnknownPatternRange = 5;
     private const float ItemJitterDegrees = 2.5f;
-    private const string PassedTutorialKey = "PassedTutorial";
 
     public static BeanManager? access;
 
@@ -103,7 +102,7 @@ public sealed class BeanManager : Behaviour
         if (daily)
             L = LevelWhereLaid();
         // Everyone's day's journey is laid out alike, as for a player past the tutorial.
-        bool P = daily || Prefs.GetInt(PassedTutorialKey) != 0;
+        bool P = daily || Prefs.GetInt(DifficultyManager.PassedTutorialKey) != 0;
         var patterns = air ? AirBeanType : GroundBeanType;
         int n = Math.Min(patterns.Count, Math.Max(air ? 2 : 1, L));
         string pattern = patterns[random.Range(0, n)];

@@ -7,7 +7,8 @@ public sealed class DifficultyManager : Behaviour
 {
     private const int MaxLevel = 30;
     private const float TutorialDays = 15;
-    private const string PassedTutorialKey = "PassedTutorial";
+    /// <summary>The stored mark of a player who has come through the tutorial days.</summary>
+    public const string PassedTutorialKey = "PassedTutorial";
     private const int LateMonthsBonus = 6;
 
     // Up to each month (inclusive) the level is the whole month plus the bonus; later months get LateMonthsBonus.

@@ -1,6 +1,7 @@
 using Lumenway.Engine;
 using Lumenway.Game.Audio;
 using Lumenway.Game.Autoplay;
+using Lumenway.Game.UI;
 
 namespace Lumenway.Game.Core;
 
@@ -10,7 +11,6 @@ public sealed class LevelManager : Behaviour
     private const float ReloadDelaySeconds = 3;
     // The panel stands this long before a press may cut the wait short, so a press meant for play is not taken.
     private const float RetryAfterSeconds = 1;
-    private const string HighscoreKey = "highscore";
 
     public static LevelManager? access;
 
@@ -129,19 +129,17 @@ public sealed class LevelManager : Behaviour
         (Input.GetKeyDown(Key.Space) && !Input.GetKey(Key.S))
         || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.GetMouseButtonDown(2);
 
-    // A day's journey keeps a best of its own and leaves the journeys' best alone.
-    private void StoreHighscore()
+    /// <summary>
+    /// Stores the days as the best when they beat it; a day's journey keeps a best of its own and leaves
+    /// the journeys' best alone. True for a new journeys' best.
+    /// </summary>
+    public static bool StoreBest(string map, float days)
     {
-        float day = SeasonManager.access?.day ?? 0;
-        if (DailyJourney.IsOn)
-        {
-            DailyJourney.StoreIfBeaten(MapName, day);
-            return;
-        }
-        if (day <= Prefs.GetFloat(HighscoreKey))
-            return;
-        Prefs.SetFloat(HighscoreKey, day);
-        Prefs.Save();
-        NewBest = true;
+        if (!DailyJourney.IsOn)
+            return JourneyDays.StoreIfBeaten(days);
+        DailyJourney.StoreIfBeaten(map, days);
+        return false;
     }
+
+    private void StoreHighscore() => NewBest = StoreBest(MapName, SeasonManager.access?.day ?? 0);
 }

@@ -21,12 +21,13 @@ public static class JourneyDays
         return float.IsFinite(best) && best > 0 ? best : 0;
     }
 
-    /// <summary>Stores the day count as the best score when it beats it.</summary>
-    public static void StoreIfBeaten(float days)
+    /// <summary>Stores the day count as the best score when it beats it; true when it did.</summary>
+    public static bool StoreIfBeaten(float days)
     {
         if (!(days > ReadBest()))
-            return;
+            return false;
         Prefs.SetFloat(HighscoreKey, days);
         Prefs.Save();
+        return true;
     }
 }

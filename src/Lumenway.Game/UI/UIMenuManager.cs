@@ -152,7 +152,7 @@ public sealed class UIMenuManager : Behaviour
         SetInteractable(false, StartButton, DailyButton, CDButton, ZenmodeButton, SwitchSceneButton);
         SetInteractable(false, MusicButton, SFXButton, ResetTutorialButton, QuitButton, CreditButton, SettingsButton);
         SlideX(CurrentScoreText, CurrentScoreShownX, 0.5f);
-        if (LevelManager.access is { Zenmode: false } && Prefs.GetInt("PassedTutorial") == 0)
+        if (LevelManager.access is { Zenmode: false } && Prefs.GetInt(DifficultyManager.PassedTutorialKey) == 0)
         {
             TutorialText.gameObject.SetActive(true);
             TutorialText.PlayTutorial();
@@ -222,7 +222,7 @@ public sealed class UIMenuManager : Behaviour
     public void OnResetTutorialButtonClick()
     {
         PlayButtonSound("button3");
-        Prefs.SetInt("PassedTutorial", 0);
+        Prefs.SetInt(DifficultyManager.PassedTutorialKey, 0);
         Prefs.SetInt(DangerLineBehavior.SeenKey, 0);
     }
 
@@ -304,12 +304,8 @@ public sealed class UIMenuManager : Behaviour
     /// <summary>Stores the day count as the best score when it beats it, outside Zen mode (restart, closing the game).</summary>
     public void StoreBestScore()
     {
-        if (LevelManager.access is not { Zenmode: false } level || SeasonManager.access is not { } calendar)
-            return;
-        if (DailyJourney.IsOn)
-            DailyJourney.StoreIfBeaten(level.MapName, calendar.day);
-        else
-            JourneyDays.StoreIfBeaten(calendar.day);
+        if (LevelManager.access is { Zenmode: false } level && SeasonManager.access is { } calendar)
+            LevelManager.StoreBest(level.MapName, calendar.day);
     }
 
     internal void LineTransitToResume()
