@@ -8,9 +8,9 @@ namespace Lumenway.Content.Sound;
 /// <summary>
 /// The game's music and sound effects, made by our own composer and synthesiser. Songs stream as
 /// they play; effects are rendered once, the first time they are asked for, and kept in the given
-/// cache for later launches.
+/// cache for later launches. A song asked for ahead is composed on a thread of its own.
 /// </summary>
-public sealed class SoundLibrary : IResourceProvider
+public sealed class SoundLibrary : IResourceProvider, IPreparingProvider
 {
     private const string MusicFolder = "Sounds/BGM/";
     private const string EffectPrefix = "Sounds/Effects/sfx-";
@@ -43,6 +43,32 @@ public sealed class SoundLibrary : IResourceProvider
             if (clip is not null)
                 clips[path] = clip;
             return clip;
+        }
+    }
+
+    public void Prepare(string path, Type type)
+    {
+        if (!type.IsAssignableFrom(typeof(AudioClip)) || !path.StartsWith(MusicFolder, StringComparison.Ordinal))
+            return;
+        lock (cacheLock)
+        {
+            if (clips.ContainsKey(path))
+                return;
+        }
+        _ = Task.Run(() => ComposeAhead(path, type));
+    }
+
+    // A song that fails here fails again when it is loaded, where the failure is said.
+    private void ComposeAhead(string path, Type type)
+    {
+        try
+        {
+            _ = Load(path, type);
+        }
+#pragma warning disable CA1031 // Said by the load that needs the song, on the game's own thread.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
         }
     }
 

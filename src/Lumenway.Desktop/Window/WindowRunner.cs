@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Lumenway.Desktop.Audio;
 using Lumenway.Desktop.Hosting;
 using Lumenway.Desktop.Rendering;
+using Lumenway.Desktop.Text;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
@@ -29,13 +30,14 @@ internal static class WindowRunner
 
     public static int Run(HostOptions options, int buildIndex, Replay? replay, Replay? ghost)
     {
+        var fonts = FontWarmup.Start();
         var prefs = Startup.SettingsFile(options.SettingsPath);
         if (!OpenWindow(options, prefs, out bool fullScreen, out var window))
             return NoWindowExitCode;
         bool reportWritten;
         bool screenshotWritten = true;
         using (var audio = new AudioOutput())
-        using (var renderer = new FrameRenderer())
+        using (var renderer = new FrameRenderer(fonts.Take()))
         using (var target = new RenderTarget())
         {
             // A replay played back is not a game of the player's own, so it is not kept again.
