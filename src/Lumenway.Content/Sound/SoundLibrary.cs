@@ -17,7 +17,7 @@ public sealed class SoundLibrary : IResourceProvider, IPreparingProvider
     private const string ResourceKind = "audio";
 
     private readonly Lock cacheLock = new();
-    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<AudioClip?>> clips = new(StringComparer.Ordinal);
     private readonly SoundCache effects;
 
     /// <summary>A library that keeps its effects in memory only.</summary>
@@ -31,44 +31,42 @@ public sealed class SoundLibrary : IResourceProvider, IPreparingProvider
     /// <summary>A library that keeps its rendered effects in the user's cache folder.</summary>
     public static SoundLibrary ForUser() => new(SoundCache.ForUser());
 
-    public object? Load(string path, Type type)
-    {
-        if (!type.IsAssignableFrom(typeof(AudioClip)))
-            return null;
-        lock (cacheLock)
-        {
-            if (clips.TryGetValue(path, out var cached))
-                return cached;
-            var clip = Create(path);
-            if (clip is not null)
-                clips[path] = clip;
-            return clip;
-        }
-    }
+    public object? Load(string path, Type type) => type.IsAssignableFrom(typeof(AudioClip)) ? EntryOf(path).Value : null;
 
     public void Prepare(string path, Type type)
     {
         if (!type.IsAssignableFrom(typeof(AudioClip)) || !path.StartsWith(MusicFolder, StringComparison.Ordinal))
             return;
-        lock (cacheLock)
-        {
-            if (clips.ContainsKey(path))
-                return;
-        }
-        _ = Task.Run(() => ComposeAhead(path, type));
+        var entry = EntryOf(path);
+        if (!entry.IsValueCreated)
+            _ = Task.Run(() => ComposeAhead(entry));
     }
 
-    // A song that fails here fails again when it is loaded, where the failure is said.
-    private void ComposeAhead(string path, Type type)
+    // A song that fails here fails in the same way when it is loaded, where the failure is said.
+    private static void ComposeAhead(Lazy<AudioClip?> entry)
     {
         try
         {
-            _ = Load(path, type);
+            _ = entry.Value;
         }
 #pragma warning disable CA1031 // Said by the load that needs the song, on the game's own thread.
         catch (Exception)
 #pragma warning restore CA1031
         {
+        }
+    }
+
+    // Each clip is made once, by whichever thread asks first; another asking meanwhile waits for it, and clips of other paths go on being made.
+    private Lazy<AudioClip?> EntryOf(string path)
+    {
+        lock (cacheLock)
+        {
+            if (!clips.TryGetValue(path, out var entry))
+            {
+                entry = new Lazy<AudioClip?>(() => Create(path), LazyThreadSafetyMode.ExecutionAndPublication);
+                clips[path] = entry;
+            }
+            return entry;
         }
     }
 

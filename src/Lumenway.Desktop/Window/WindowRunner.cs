@@ -44,7 +44,9 @@ internal static class WindowRunner
             var session = new GameSession(options, options.Seed ?? Environment.TickCount, replay, replay is null ? ReplayStore.Default() : null, ghost);
             var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
             FitTarget(target);
-            session.Begin(buildIndex, prefs, input);
+            // Nothing is drawn while the scene loads, so the GL context can warm the mipmap making meanwhile.
+            using (MipmapWarmup.Start())
+                session.Begin(buildIndex, prefs, input);
             Screen.fullScreen = fullScreen;
             var loop = new Loop(options, session, input, audio, renderer, target, fullScreen) { LastWindow = window };
             screenshotWritten = loop.Run();
