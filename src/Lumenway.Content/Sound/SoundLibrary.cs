@@ -55,22 +55,9 @@ public sealed class SoundLibrary : IResourceProvider, IPreparingProvider
         if (!type.IsAssignableFrom(typeof(AudioClip)) || !path.StartsWith(MusicFolder, StringComparison.Ordinal))
             return;
         var entry = EntryOf(path);
+        // A song that fails here fails in the same way when it is loaded, where the failure is said.
         if (!entry.IsValueCreated)
-            _ = Task.Run(() => ComposeAhead(entry));
-    }
-
-    // A song that fails here fails in the same way when it is loaded, where the failure is said.
-    private static void ComposeAhead(Lazy<AudioClip?> entry)
-    {
-        try
-        {
-            _ = entry.Value;
-        }
-#pragma warning disable CA1031 // Said by the load that needs the song, on the game's own thread.
-        catch (Exception)
-#pragma warning restore CA1031
-        {
-        }
+            _ = AheadThread.Run("Song composing", () => entry.Value);
     }
 
     // Each clip is made once, by whichever thread asks first; another asking meanwhile waits for it, and clips of other paths go on being made.

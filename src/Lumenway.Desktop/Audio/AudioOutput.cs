@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Lumenway.Content;
 using Lumenway.Engine;
 using Raylib_cs;
 
@@ -65,7 +66,7 @@ internal sealed class AudioOutput : IDisposable
     }
 
     /// <summary>Opens the device on a thread of its own, beside the window, which does not need it.</summary>
-    public static Task<AudioOutput> OpenAhead() => Task.Run(() => new AudioOutput());
+    public static Task<AudioOutput> OpenAhead() => AheadThread.Run("Sound device opening", () => new AudioOutput());
 
     /// <summary>The output once its device is open; why it is silent, if it is, is said here, as the log is not shared between threads.</summary>
     public static AudioOutput Opened(Task<AudioOutput> opening)

@@ -1,3 +1,5 @@
+using Lumenway.Content;
+
 namespace Lumenway.Desktop.Text;
 
 /// <summary>
@@ -22,7 +24,7 @@ internal sealed class FontWarmup
 
     private FontWarmup(Task<FontSet?> preparing) => this.preparing = preparing;
 
-    public static FontWarmup Start() => new(Task.Run(Prepare));
+    public static FontWarmup Start() => new(AheadThread.Run("Font warm-up", Prepare));
 
     /// <summary>The fonts, waiting for the warm-up if it is still running (found afresh if it failed).</summary>
     public FontSet Take() => preparing.Result ?? new FontSet();

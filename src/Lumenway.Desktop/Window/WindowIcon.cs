@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Lumenway.Content;
 using Lumenway.Content.Art;
 using Raylib_cs;
 
@@ -16,7 +17,7 @@ internal sealed class WindowIcon
 
     private WindowIcon(Task<byte[][]> painting) => this.painting = painting;
 
-    public static WindowIcon Paint() => new(Task.Run(() => sizes.Select(IconArt.Rgba).ToArray()));
+    public static WindowIcon Paint() => new(AheadThread.Run("Icon painting", () => sizes.Select(IconArt.Rgba).ToArray()));
 
     /// <summary>Gives the open window the icon, waiting for its painting if need be.</summary>
     public unsafe void Set()
