@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Start-up of the release archive beside the framework build and `dotnet run`, in one run, interleaved:
 # seconds from launch to the exit after the first frame of a started level in a window
-# (--autostart --frames 1), warm (art cached, files in the OS cache) and cold (a fresh art cache and,
-# when the system lets us, the OS caches dropped), the median of ROUNDS launches each.
+# (--autostart --frames 1), warm (art cached, files in the OS cache) and cold (a fresh user cache and,
+# when the system lets us, the OS caches dropped; the builds read the art and sounds baked beside them), the median of ROUNDS launches each.
 # Needs ./package.sh and a DISPLAY. EXTRA_GAME=/path/to/program adds another build (a single-file one, say).
 # Usage: bench/startup.sh [ROUNDS]
 set -euo pipefail
@@ -14,6 +14,8 @@ dotnet build -c Release src/Lumenway.Desktop -nologo -v quiet >/dev/null
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 tar -xzf "dist/lumenway-$version-linux-x64.tar.gz" -C "$work"
+# As install.sh leaves it: the art and sounds baked beside the program.
+"$work/lumenway-$version-linux-x64/lumenway" --bake "$work/lumenway-$version-linux-x64" >/dev/null
 declare -A games=(
     [packaged]="$work/lumenway-$version-linux-x64/lumenway"
     [framework]="src/Lumenway.Desktop/bin/Release/net10.0/Lumenway"

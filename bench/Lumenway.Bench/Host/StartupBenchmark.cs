@@ -8,8 +8,10 @@ namespace Lumenway.Bench.Host;
 /// How long the game takes to show its first frame and quit (`--autostart --frames 1` in a window),
 /// warm (the art cache filled) and cold (an empty cache), beside a raw Raylib-cs program that opens a
 /// window and shows one frame, in turns in the same run: wall and CPU time (user and system, every
-/// thread) of each process, and the peak memory of the cold starts. Needs a display. Targets: warm at
-/// most 2.5 times the raw start, cold at most 5 times, both by wall and by CPU; cold peak below 400 MB.
+/// thread) of each process, and the peak memory of the cold starts. The game reads the art and sounds
+/// its build baked beside it; a copy of it without them shows what a first launch costs that must
+/// make them all (the archive run unpacked, not installed). Needs a display. Targets: warm at most
+/// 2.5 times the raw start, cold at most 5 times, both by wall and by CPU; cold peak below 400 MB.
 /// </summary>
 public sealed partial class StartupBenchmark : IQuickBenchmark
 {
@@ -44,12 +46,21 @@ public sealed partial class StartupBenchmark : IQuickBenchmark
                 warm.Add(Game(home, warmCache));
                 raw.Add(Raw());
             }
-            var failed = cold.Concat(warm).Concat(raw).Where(l => l.ExitCode != 0).ToList();
+            var unbaked = new List<Launch>();
+            string bare = BareCopy(home);
+            for (int round = 0; round < Rounds; round++)
+            {
+                unbaked.Add(Game(home, Path.Combine(home, $"unbaked-cache-{round}"), bare));
+                raw.Add(Raw());
+            }
+            double largestPeak = ChildrenPeakMegabytes();
+            var failed = cold.Concat(warm).Concat(unbaked).Concat(raw).Where(l => l.ExitCode != 0).ToList();
             if (failed.Count > 0)
                 return $"skipped: a launch ended with code {failed[0].ExitCode}";
             var rawMedian = Launch.Median(raw);
             return $"{Line("warm", Launch.Median(warm), rawMedian, WarmTarget)}; {Line("cold", Launch.Median(cold), rawMedian, ColdTarget)}, " +
-                $"peak {coldPeak:0} MB; raw Raylib-cs {rawMedian.WallSeconds:0.000} s wall, {rawMedian.CpuSeconds:0.000} s CPU; medians of {Rounds} " +
+                $"peak {coldPeak:0} MB; {Line("cold with nothing baked", Launch.Median(unbaked), rawMedian, ColdTarget)}, peak of any launch {largestPeak:0} MB; " +
+                $"raw Raylib-cs {rawMedian.WallSeconds:0.000} s wall, {rawMedian.CpuSeconds:0.000} s CPU; medians of {Rounds} " +
                 $"(targets: warm <= {WarmTarget}x, cold <= {ColdTarget}x, cold peak < {PeakTargetMegabytes} MB)";
         }
         finally
@@ -62,9 +73,25 @@ public sealed partial class StartupBenchmark : IQuickBenchmark
         string.Create(CultureInfo.InvariantCulture,
             $"{name} {launch.WallSeconds:0.000} s wall ({launch.WallSeconds / raw.WallSeconds:0.00}x), {launch.CpuSeconds:0.000} s CPU ({launch.CpuSeconds / raw.CpuSeconds:0.00}x)");
 
-    private static Launch Game(string home, string cache)
+    /// <summary>The game's program and libraries copied without the art and sounds baked beside them.</summary>
+    private static string BareCopy(string home)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Lumenway"), ["--autostart", "--frames", "1", "--seed", "1"]);
+        string bare = Directory.CreateDirectory(Path.Combine(home, "bare")).FullName;
+        foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory))
+            File.Copy(file, Path.Combine(bare, Path.GetFileName(file)));
+        string native = Path.Combine(AppContext.BaseDirectory, "runtimes");
+        foreach (string file in Directory.EnumerateFiles(native, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(bare, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return bare;
+    }
+
+    private static Launch Game(string home, string cache, string? programFolder = null)
+    {
+        var start = new ProcessStartInfo(Path.Combine(programFolder ?? AppContext.BaseDirectory, "Lumenway"), ["--autostart", "--frames", "1", "--seed", "1"]);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
         start.Environment["XDG_CACHE_HOME"] = cache;

@@ -26,13 +26,21 @@ internal sealed class ArtCache
 
     private readonly CacheFolder folder;
 
-    public ArtCache(string? root) => folder = new CacheFolder(root, Magic, FormatVersion, Extension, LargestFileBytes);
+    /// <summary>A cache in the root folder (none keeps nothing), read after the shipped folder if there is one.</summary>
+    public ArtCache(string? root, string? shipped = null) =>
+        folder = new CacheFolder(root, Magic, FormatVersion, Extension, LargestFileBytes, shipped);
 
     /// <summary>A cache that keeps nothing (tests, or no writable cache folder).</summary>
     public static ArtCache None => new(null);
 
-    /// <summary>The user's cache folder: $XDG_CACHE_HOME/lumenway, else ~/.cache/lumenway.</summary>
-    public static ArtCache ForUser() => new(CacheFolder.UserRoot($"art-{ContentVersion}.{FormatVersion}"));
+    /// <summary>The folder's name, in the user's cache and beside the program.</summary>
+    private static string FolderName => $"art-{ContentVersion}.{FormatVersion}";
+
+    /// <summary>The user's cache folder ($XDG_CACHE_HOME/lumenway, else ~/.cache/lumenway), after the art shipped beside the program.</summary>
+    public static ArtCache ForUser() => new(CacheFolder.UserRoot(FolderName), CacheFolder.Shipped(FolderName));
+
+    /// <summary>The art folder of this version under the given folder, as a build ships it.</summary>
+    public static ArtCache In(string folder) => new(Path.Combine(folder, FolderName));
 
     public string? Root => folder.Root;
 
@@ -83,6 +91,23 @@ internal sealed class ArtCache
         deflate.Write(texture.Pixels);
     }
 
+    private static byte[] Inflate(byte[] payload, int start, string path, int length)
+    {
+        try
+        {
+            var pixels = new byte[length];
+            using var inflate = new ZLibStream(new MemoryStream(payload, start, payload.Length - start, writable: false), CompressionMode.Decompress);
+            inflate.ReadExactly(pixels);
+            return pixels;
+        }
+        catch (Exception error) when (error is InvalidDataException or EndOfStreamException or IOException)
+        {
+            // Its file passed its checksum, so only a fault in writing it can bring this about.
+            Log.WarningOnce("art-cache:" + path, $"\"{path}\" could not be unpacked from the cache ({error.Message}); it draws blank.");
+            return [];
+        }
+    }
+
     private static Sprite[] Read(byte[] payload, string path)
     {
         using var stream = new MemoryStream(payload, writable: false);
@@ -101,10 +126,9 @@ internal sealed class ArtCache
                 throw new InvalidDataException("frame outside the texture");
             frames[i] = (name, rect, new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadSingle());
         }
-        var pixels = new byte[width * height * 4];
-        using (var inflate = new ZLibStream(stream, CompressionMode.Decompress))
-            inflate.ReadExactly(pixels);
-        var texture = new Texture(path, width, height, pixels);
+        // Checked already, so the pixels are inflated only if the picture is ever drawn.
+        int start = (int)stream.Position;
+        var texture = new Texture(path, width, height, () => Inflate(payload, start, path, width * height * 4));
         return frames.Select(f => new Sprite(f.Name, texture, f.Rect, f.Pivot, f.PixelsPerUnit)).ToArray();
     }
 }

@@ -5,7 +5,8 @@ namespace Lumenway.Content.Art;
 
 /// <summary>
 /// The game's pictures, drawn by code the first time a path is asked for and kept on disk for the
-/// next launch; also the JSON settings files the game reads as text. A launch may have the pictures
+/// next launch (a build paints them all and ships them, see <see cref="PaintAll"/>); also the JSON
+/// settings files the game reads as text. A launch may have the pictures
 /// the disk lacks painted ahead on the spare cores; a path is never painted twice at once.
 /// </summary>
 public sealed class ArtLibrary : IResourceProvider
@@ -60,6 +61,24 @@ public sealed class ArtLibrary : IResourceProvider
         // A scene asks for its own sprites as it loads, and for plants and effects only as play begins.
         if (cache.Root is not null)
             warmer ??= ArtWarmer.Start(entriesInOrder.OrderBy(e => e.Path.StartsWith(SpritesFolder, StringComparison.Ordinal) ? 0 : 1), PaintIntoCache);
+    }
+
+    /// <summary>
+    /// Paints every picture into the art folder under the given one, as a build ships it beside the
+    /// program, and returns that folder; an I/O error when a file could not be written.
+    /// </summary>
+    public static string PaintAll(string folder)
+    {
+        // Always painted afresh: a painter changed without a new version would otherwise ship old art.
+        var into = ArtCache.In(folder);
+        if (Directory.Exists(into.Root))
+            Directory.Delete(into.Root, recursive: true);
+        var library = new ArtLibrary(ArtCache.In(folder));
+        library.PaintAhead();
+        library.FinishPaintingAhead();
+        if (library.cache.WriteProblem is { } problem)
+            throw new IOException(problem);
+        return library.cache.Root!;
     }
 
     /// <summary>Waits until the painting ahead is done (or has stopped).</summary>

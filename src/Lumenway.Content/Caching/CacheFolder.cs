@@ -9,6 +9,8 @@ namespace Lumenway.Content.Caching;
 /// user's cache. Each file starts with its kind's magic number and format version and carries a
 /// SHA-256 of its payload, so a damaged one is made again rather than used. Files are written to a
 /// temporary name and moved into place; temporaries left by a launch that died are removed once old.
+/// A build may ship a folder of the same files beside the program, made when it was built; those are
+/// read first and never written, so a first launch need not make them.
 /// </summary>
 internal sealed class CacheFolder
 {
@@ -20,15 +22,17 @@ internal sealed class CacheFolder
     private const int HeaderBytes = sizeof(uint) + sizeof(int) + HashBytes;
 
     private readonly string? root;
+    private readonly string? shipped;
     private readonly uint magic;
     private readonly int formatVersion;
     private readonly string extension;
     private readonly long largestFileBytes;
 
-    /// <summary>A folder of files of one kind; a null root keeps nothing.</summary>
-    public CacheFolder(string? root, uint magic, int formatVersion, string extension, long largestFileBytes)
+    /// <summary>A folder of files of one kind, read after the shipped folder (if it is there); a null root keeps nothing.</summary>
+    public CacheFolder(string? root, uint magic, int formatVersion, string extension, long largestFileBytes, string? shipped = null)
     {
         this.root = root;
+        this.shipped = shipped is not null && Directory.Exists(shipped) ? shipped : null;
         this.magic = magic;
         this.formatVersion = formatVersion;
         this.extension = extension;
@@ -41,11 +45,14 @@ internal sealed class CacheFolder
     /// <summary>Why the last write failed, or null; kept rather than said, since writes may run off the main thread.</summary>
     public string? WriteProblem { get; private set; }
 
+    /// <summary>The folder of that name beside the program, where a build ships what it made.</summary>
+    public static string Shipped(string name) => Path.Combine(AppContext.BaseDirectory, name);
+
     /// <summary>The folder of that name in the game's cache folder ($XDG_CACHE_HOME/lumenway, else ~/.cache/lumenway), or null without one.</summary>
     public static string? UserRoot(string name) => GameFolders.Cache is { } cache ? Path.Combine(cache, name) : null;
 
-    /// <summary>True when the path has a file in the folder, sound or not.</summary>
-    public bool Holds(string path) => root is not null && File.Exists(FileFor(path));
+    /// <summary>True when the path has a file in the folder or the shipped one, sound or not.</summary>
+    public bool Holds(string path) => (root is not null && File.Exists(FileFor(root, path))) || (shipped is not null && File.Exists(FileFor(shipped, path)));
 
     /// <summary>
     /// The checked payload of the path's file, or null when there is none; throws
@@ -53,9 +60,27 @@ internal sealed class CacheFolder
     /// </summary>
     public byte[]? ReadPayload(string path)
     {
-        if (root is null)
+        if (shipped is not null && ReadShipped(path) is { } made)
+            return made;
+        return root is null ? null : ReadFile(FileFor(root, path));
+    }
+
+    // A damaged shipped file is passed over for the user's own copy, which is made again if it must be.
+    private byte[]? ReadShipped(string path)
+    {
+        try
+        {
+            return ReadFile(FileFor(shipped!, path));
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.WarningOnce("shipped:" + path, $"The copy of \"{path}\" shipped with the game could not be read ({error.Message}); it is made again.");
             return null;
-        string file = FileFor(path);
+        }
+    }
+
+    private byte[]? ReadFile(string file)
+    {
         if (!File.Exists(file))
             return null;
         if (!FileKind.IsRegularFile(file) || new FileInfo(file).Length > largestFileBytes)
@@ -74,7 +99,7 @@ internal sealed class CacheFolder
     {
         if (root is null)
             return true;
-        string file = FileFor(path);
+        string file = FileFor(root, path);
         // Unique, so that two writers of one path never share a temporary file.
         string temporary = $"{file}.{Guid.NewGuid():N}.tmp";
         try
@@ -120,7 +145,7 @@ internal sealed class CacheFolder
         }
     }
 
-    private string FileFor(string path) => Path.Combine(root!, path.Replace('/', Path.DirectorySeparatorChar) + extension);
+    private string FileFor(string folder, string path) => Path.Combine(folder, path.Replace('/', Path.DirectorySeparatorChar) + extension);
 
     private static bool TryDelete(string file)
     {

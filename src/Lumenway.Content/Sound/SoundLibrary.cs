@@ -31,6 +31,23 @@ public sealed class SoundLibrary : IResourceProvider
     /// <summary>A library that keeps its rendered effects in the user's cache folder.</summary>
     public static SoundLibrary ForUser() => new(SoundCache.ForUser());
 
+    /// <summary>
+    /// Renders every sound effect into the effects' folder under the given one, as a build ships it
+    /// beside the program, and returns that folder; an I/O error when a file could not be written.
+    /// </summary>
+    public static string RenderAll(string folder)
+    {
+        var into = SoundCache.In(folder);
+        if (Directory.Exists(into.Root))
+            Directory.Delete(into.Root, recursive: true);
+        into = SoundCache.In(folder);
+        foreach (string name in EffectLibrary.Names)
+            EffectLibrary.Create(name, into);
+        if (into.WriteProblem is { } problem)
+            throw new IOException(problem);
+        return into.Root!;
+    }
+
     public object? Load(string path, Type type)
     {
         if (!type.IsAssignableFrom(typeof(AudioClip)))

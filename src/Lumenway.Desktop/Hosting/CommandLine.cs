@@ -44,6 +44,7 @@ internal static class CommandLine
           --list-resources      print every resource path and exit
           --contact-sheet DIR   write contact sheets of the generated art and exit
           --icons DIR           write the game's icon at every desktop size (16 to 512 px) and exit
+          --bake DIR            paint every picture and render every sound effect into DIR, as a build ships them beside the program, and exit
           --fullscreen          start in full screen
           --fps-cap N           frames per second at most in the window (0: no limit; default: the game's 60)
           --lang ar|en          the language of this run (Arabic or English), not stored
@@ -86,6 +87,7 @@ internal static class CommandLine
         ["--resources"] = (o, v) => o with { ResourcesPath = NonEmpty("--resources", v) },
         ["--contact-sheet"] = (o, v) => o with { ContactSheetDirectory = NonEmpty("--contact-sheet", v) },
         ["--icons"] = (o, v) => o with { IconsDirectory = NonEmpty("--icons", v) },
+        ["--bake"] = (o, v) => o with { BakeDirectory = NonEmpty("--bake", v) },
         ["--fps-cap"] = (o, v) => o with { FpsCap = NonNegativeInt("--fps-cap", v) },
         ["--lang"] = (o, v) => o with { Language = LanguageOf(v) },
         ["--autoplay-reaction"] = (o, v) => o with { AutoplayReactionMs = ReactionMs(v) },

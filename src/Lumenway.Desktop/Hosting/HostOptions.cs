@@ -88,4 +88,7 @@ internal sealed record HostOptions
 
     /// <summary>Where to write the game's icon at every desktop size, then exit.</summary>
     public string? IconsDirectory { get; init; }
+
+    /// <summary>Where to paint every picture and render every sound effect as the build ships them, then exit.</summary>
+    public string? BakeDirectory { get; init; }
 }

@@ -1,5 +1,6 @@
 using Lumenway.Content;
 using Lumenway.Content.Art;
+using Lumenway.Content.Sound;
 using Lumenway.Engine;
 using Lumenway.Game.Scenes;
 using Lumenway.Game.UI;
@@ -26,6 +27,8 @@ internal static class Startup
             return WriteFiles("the contact sheets", sheets, ContactSheet.Write);
         if (options.IconsDirectory is { } icons)
             return WriteFiles("the icons", icons, IconArt.Write);
+        if (options.BakeDirectory is { } bake)
+            return WriteFiles("the art and sounds", bake, folder => [ArtLibrary.PaintAll(folder), SoundLibrary.RenderAll(folder)]);
         // A first launch paints the art the disk lacks while the window opens and the scene loads.
         foreach (var art in Resources.Providers.OfType<ArtLibrary>())
             art.PaintAhead();
@@ -72,7 +75,7 @@ internal static class Startup
             if (problem is not null)
                 return Refuse($"{option}: {problem}{(option == "--record-audio" ? $" (\"{HostOptions.StandardOutput}\" writes to the standard output)" : "")}.");
         }
-        foreach (var (option, folder) in new[] { ("--contact-sheet", options.ContactSheetDirectory), ("--icons", options.IconsDirectory) })
+        foreach (var (option, folder) in new[] { ("--contact-sheet", options.ContactSheetDirectory), ("--icons", options.IconsDirectory), ("--bake", options.BakeDirectory) })
         {
             if (folder is not null && (FileKind.DescribeEntry(folder) ?? (File.Exists(folder) ? "a file" : null)) is { } kind and not "a folder")
                 return Refuse($"{option}: \"{folder}\" is {kind}, not a folder.");

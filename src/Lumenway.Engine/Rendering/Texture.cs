@@ -5,6 +5,10 @@ namespace Lumenway.Engine;
 /// </summary>
 public sealed class Texture
 {
+    private byte[] pixels;
+    private Func<byte[]>? makePixels;
+    private readonly Lock gate = new();
+
     public Texture(string name, int width, int height, byte[] pixels)
     {
         if (pixels.Length != width * height * 4)
@@ -12,7 +16,21 @@ public sealed class Texture
         this.name = name;
         this.width = width;
         this.height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
+    }
+
+    /// <summary>
+    /// An image whose pixels are made the first time they are asked for: most art a scene holds is
+    /// never drawn in a given run, so it stays compressed. The maker returns width x height x 4
+    /// bytes, or nothing when it cannot, and the image then has no pixels.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]> makePixels)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        pixels = [];
+        this.makePixels = makePixels;
     }
 
     public string name { get; }
@@ -22,9 +40,17 @@ public sealed class Texture
     public int height { get; }
 
     /// <summary>RGBA bytes, row by row from the top; empty once released.</summary>
-    public byte[] Pixels { get; private set; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (makePixels is not null)
+                MakePixels();
+            return pixels;
+        }
+    }
 
-    /// <summary>False once the pixels were handed to the GPU and let go.</summary>
+    /// <summary>False once the pixels were handed to the GPU and let go, or could not be made.</summary>
     public bool HasPixels => Pixels.Length > 0;
 
     /// <summary>Smooth (bilinear) sampling; off for pixel-exact art.</summary>
@@ -34,5 +60,24 @@ public sealed class Texture
     public object? HostHandle { get; set; }
 
     /// <summary>Lets the pixels go once the host holds its own copy, halving the memory of the art.</summary>
-    public void ReleasePixels() => Pixels = [];
+    public void ReleasePixels()
+    {
+        lock (gate)
+        {
+            makePixels = null;
+            pixels = [];
+        }
+    }
+
+    private void MakePixels()
+    {
+        lock (gate)
+        {
+            if (makePixels is not { } make)
+                return;
+            var made = make();
+            pixels = made.Length == width * height * 4 ? made : [];
+            makePixels = null;
+        }
+    }
 }

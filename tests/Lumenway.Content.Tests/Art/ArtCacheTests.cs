@@ -113,6 +113,58 @@ public sealed class ArtCacheTests : IDisposable
             Assert.Equal(Pixels(plain, path), Pixels(new ArtLibrary(new ArtCache(root)), path));
     }
 
+    [Fact]
+    public void ShippedArtIsReadFirstAndNeverWritten()
+    {
+        string shipped = System.IO.Path.Combine(root, "shipped"), user = System.IO.Path.Combine(root, "user");
+        var painted = (Sprite)new ArtLibrary(new ArtCache(shipped)).Load(Path, typeof(Sprite))!;
+        var written = File.ReadAllBytes(System.IO.Path.Combine(shipped, Path + ".art"));
+
+        var read = (Sprite)new ArtLibrary(new ArtCache(user, shipped)).Load(Path, typeof(Sprite))!;
+
+        Assert.Equal(painted.texture.Pixels, read.texture.Pixels);
+        Assert.False(Directory.Exists(user));
+        Assert.Equal(written, File.ReadAllBytes(System.IO.Path.Combine(shipped, Path + ".art")));
+    }
+
+    // The user's own copy stands in for a damaged shipped one, so it is painted once, not at every launch.
+    [Fact]
+    public void ADamagedShippedFileIsPaintedOnceIntoTheUsersCache()
+    {
+        string shipped = System.IO.Path.Combine(root, "shipped"), user = System.IO.Path.Combine(root, "user");
+        var painted = (Sprite)new ArtLibrary(new ArtCache(shipped)).Load(Path, typeof(Sprite))!;
+        string shippedFile = System.IO.Path.Combine(shipped, Path + ".art");
+        File.WriteAllBytes(shippedFile, [1, 2, 3]);
+
+        var first = (Sprite)new ArtLibrary(new ArtCache(user, shipped)).Load(Path, typeof(Sprite))!;
+        string userFile = System.IO.Path.Combine(user, Path + ".art");
+        File.SetLastWriteTimeUtc(userFile, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var second = (Sprite)new ArtLibrary(new ArtCache(user, shipped)).Load(Path, typeof(Sprite))!;
+
+        Assert.Equal(painted.texture.Pixels, first.texture.Pixels);
+        Assert.Equal(painted.texture.Pixels, second.texture.Pixels);
+        Assert.Equal(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), File.GetLastWriteTimeUtc(userFile));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(shippedFile));
+    }
+
+    // A build paints into a folder that may hold an older build's art: none of it may be shipped again.
+    [Fact]
+    public void PaintingEverythingReplacesWhatTheFolderHeld()
+    {
+        string folder = ArtLibrary.PaintAll(root);
+        string bean = System.IO.Path.Combine(folder, Path + ".art");
+        var fresh = File.ReadAllBytes(bean);
+        File.WriteAllBytes(bean, [9, 9, 9]);
+        string stray = System.IO.Path.Combine(folder, "Sprites", "Gone.art");
+        File.WriteAllText(stray, "an older build's picture");
+
+        Assert.Equal(folder, ArtLibrary.PaintAll(root));
+
+        Assert.Equal(fresh, File.ReadAllBytes(bean));
+        Assert.False(File.Exists(stray));
+        Assert.Equal(new ArtLibrary(ArtCache.None).Entries.Count, Directory.GetFiles(folder, "*.art", SearchOption.AllDirectories).Length);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(root))

@@ -48,6 +48,20 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Equal(rendered.PcmSamples.ToArray(), Load("bean4").PcmSamples.ToArray());
     }
 
+    // A build renders every effect beside the program; a launch with an empty cache plays those and renders none.
+    [Fact]
+    public void EffectsShippedWithTheGameArePlayedAsTheyWereRendered()
+    {
+        string shipped = SoundLibrary.RenderAll(root);
+        string user = Path.Combine(root, "user");
+        Assert.Equal(EffectLibrary.Names.Order(), Directory.GetFiles(shipped).Select(Path.GetFileNameWithoutExtension).Order());
+
+        var fromShipped = new SoundLibrary(new SoundCache(user, shipped)).Load("Sounds/Effects/sfx-bean4", typeof(AudioClip));
+
+        Assert.Equal(Load("bean4").PcmSamples.ToArray(), Assert.IsType<AudioClip>(fromShipped).PcmSamples.ToArray());
+        Assert.False(Directory.Exists(user));
+    }
+
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     // A fresh library each time, as a new launch would make.

@@ -67,8 +67,9 @@ public sealed class CommandLineTests
     public void PackagingOptionsParse()
     {
         Assert.True(CommandLine.TryParse(["--icons", "icons"], out var icons, out string? error), error);
+        Assert.True(CommandLine.TryParse(["--bake", "out"], out var bake, out error), error);
         Assert.True(CommandLine.TryParse(["--version"], out var version, out error), error);
-        Assert.Equal(("icons", true), (icons.IconsDirectory, version.Version));
+        Assert.Equal(("icons", "out", true), (icons.IconsDirectory, bake.BakeDirectory, version.Version));
     }
 
     [Fact]

@@ -127,6 +127,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--contact-sheet", "file", "is a file, not a folder")]
     [InlineData("--resources", "file", "is a file; --resources needs a folder")]
     [InlineData("--icons", "file", "is a file, not a folder")]
+    [InlineData("--bake", "file", "is a file, not a folder")]
     public void AnOutputOrFolderThatCannotBeUsedFailsTheRunSayingWhatThePathIs(string option, string path, string said)
     {
         File.WriteAllText(Path.Combine(folder, "file"), "");

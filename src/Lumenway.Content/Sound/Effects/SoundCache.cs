@@ -17,25 +17,38 @@ internal sealed class SoundCache
     private const string Extension = ".pcm";
     private const string FolderPrefix = "sounds-";
 
+    /// <summary>The folder beside the program that a build ships its rendered effects in; they belong to that program alone, so its name carries no build.</summary>
+    private const string ShippedName = "sounds";
+
     /// <summary>No effect comes near this; a larger file is not one of ours.</summary>
     private const long LargestFileBytes = 64 << 20;
 
     private readonly CacheFolder folder;
 
-    public SoundCache(string? root) => folder = new CacheFolder(root, Magic, FormatVersion, Extension, LargestFileBytes);
+    /// <summary>A cache in the root folder (none keeps nothing), read after the shipped folder if there is one.</summary>
+    public SoundCache(string? root, string? shipped = null) =>
+        folder = new CacheFolder(root, Magic, FormatVersion, Extension, LargestFileBytes, shipped);
+
+    public string? Root => folder.Root;
+
+    /// <summary>Why the last write failed, or null.</summary>
+    public string? WriteProblem => folder.WriteProblem;
 
     /// <summary>A cache that keeps nothing.</summary>
     public static SoundCache None => new(null);
 
-    /// <summary>The user's cache folder for this build's effects.</summary>
+    /// <summary>The user's cache folder for this build's effects, after the effects shipped beside the program.</summary>
     public static SoundCache ForUser()
     {
         string? build = BuildId();
         string? root = build is null ? null : CacheFolder.UserRoot(FolderPrefix + build);
         if (root is not null)
             RemoveOtherBuilds(root);
-        return new SoundCache(root);
+        return new SoundCache(root, CacheFolder.Shipped(ShippedName));
     }
+
+    /// <summary>The effects' folder under the given folder, as a build ships it.</summary>
+    public static SoundCache In(string folder) => new(Path.Combine(folder, ShippedName));
 
     // The code's own id; a build compiled ahead of time may not keep it, and then the program file tells builds apart.
     private static string? BuildId()

@@ -1,0 +1,47 @@
+using Lumenway.Engine;
+
+namespace Lumenway.Engine.Tests.Rendering;
+
+public sealed class TextureTests
+{
+    [Fact]
+    public void PixelsMadeLaterAreMadeOnceWhenFirstAskedFor()
+    {
+        int made = 0;
+        var texture = new Texture("later", 2, 1, () =>
+        {
+            made++;
+            return [1, 2, 3, 4, 5, 6, 7, 8];
+        });
+        Assert.Equal(0, made);
+
+        Assert.True(texture.HasPixels);
+        Assert.Equal(8, texture.Pixels.Length);
+        Assert.Equal(1, made);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void PixelsOfTheWrongSizeCountAsNone(int length)
+    {
+        var texture = new Texture("wrong", 2, 1, () => new byte[length]);
+        Assert.False(texture.HasPixels);
+    }
+
+    [Fact]
+    public void ReleasedPixelsAreNeverMade()
+    {
+        int made = 0;
+        var texture = new Texture("released", 1, 1, () =>
+        {
+            made++;
+            return new byte[4];
+        });
+        texture.ReleasePixels();
+
+        Assert.False(texture.HasPixels);
+        Assert.Equal(0, made);
+    }
+}
