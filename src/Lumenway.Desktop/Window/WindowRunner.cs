@@ -52,9 +52,7 @@ internal static class WindowRunner
             var session = new GameSession(options, options.Seed ?? Environment.TickCount, replay, replay is null ? ReplayStore.Default() : null, ghost);
             var input = new DesktopInput(ScriptedInput.Parse(options.InputSpans).AddPresses(options.KeyPresses));
             FitTarget(target);
-            // Nothing is drawn while the scene loads, so the GL context can warm the mipmap making meanwhile.
-            using (MipmapWarmup.Start())
-                session.Begin(buildIndex, prefs, input);
+            session.Begin(buildIndex, prefs, input);
             Screen.fullScreen = fullScreen;
             var loop = new Loop(options, session, input, audio, renderer, target, fullScreen) { LastWindow = window };
             screenshotWritten = loop.Run();
