@@ -8,16 +8,16 @@ namespace Lumenway.Content.Sound;
 /// <summary>
 /// The game's music and sound effects, made by our own composer and synthesiser. Songs stream as
 /// they play; effects are rendered once, the first time they are asked for, and kept in the given
-/// cache for later launches.
+/// cache for later launches. A song asked for ahead is composed on a thread of its own.
 /// </summary>
-public sealed class SoundLibrary : IResourceProvider
+public sealed class SoundLibrary : IResourceProvider, IPreparingProvider
 {
     private const string MusicFolder = "Sounds/BGM/";
     private const string EffectPrefix = "Sounds/Effects/sfx-";
     private const string ResourceKind = "audio";
 
     private readonly Lock cacheLock = new();
-    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<AudioClip?>> clips = new(StringComparer.Ordinal);
     private readonly SoundCache effects;
 
     /// <summary>A library that keeps its effects in memory only.</summary>
@@ -48,18 +48,29 @@ public sealed class SoundLibrary : IResourceProvider
         return into.Root!;
     }
 
-    public object? Load(string path, Type type)
+    public object? Load(string path, Type type) => type.IsAssignableFrom(typeof(AudioClip)) ? EntryOf(path).Value : null;
+
+    public void Prepare(string path, Type type)
     {
-        if (!type.IsAssignableFrom(typeof(AudioClip)))
-            return null;
+        if (!type.IsAssignableFrom(typeof(AudioClip)) || !path.StartsWith(MusicFolder, StringComparison.Ordinal))
+            return;
+        var entry = EntryOf(path);
+        // A song that fails here fails in the same way when it is loaded, where the failure is said.
+        if (!entry.IsValueCreated)
+            _ = AheadThread.Run("Song composing", () => entry.Value);
+    }
+
+    // Each clip is made once, by whichever thread asks first; another asking meanwhile waits for it, and clips of other paths go on being made.
+    private Lazy<AudioClip?> EntryOf(string path)
+    {
         lock (cacheLock)
         {
-            if (clips.TryGetValue(path, out var cached))
-                return cached;
-            var clip = Create(path);
-            if (clip is not null)
-                clips[path] = clip;
-            return clip;
+            if (!clips.TryGetValue(path, out var entry))
+            {
+                entry = new Lazy<AudioClip?>(() => Create(path), LazyThreadSafetyMode.ExecutionAndPublication);
+                clips[path] = entry;
+            }
+            return entry;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Lumenway.Content;
 using Lumenway.Engine;
 using Raylib_cs;
 
@@ -33,17 +34,18 @@ internal sealed class AudioOutput : IDisposable
     private readonly SampleRing ring = new(RingFrames);
     private readonly AudioStream stream;
     private readonly bool deviceOpen;
+    private readonly string? problem;
     private long lastReads;
     private double secondsWithoutReads;
     private bool stalled;
 
-    public AudioOutput()
+    private AudioOutput()
     {
         AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.WarningOnce("audio-device", "No sound device was found; the game runs silent.");
+            problem = "No sound device was found; the game runs silent.";
             return;
         }
         deviceOpen = true;
@@ -51,7 +53,7 @@ internal sealed class AudioOutput : IDisposable
         stream = Raylib.LoadAudioStream(SampleRate, 32, AudioMixer.Channels);
         if (!Raylib.IsAudioStreamValid(stream))
         {
-            Log.WarningOnce("audio-device", "The sound device would not take a stream; the game runs silent.");
+            problem = "The sound device would not take a stream; the game runs silent.";
             return;
         }
         playing = ring;
@@ -61,6 +63,18 @@ internal sealed class AudioOutput : IDisposable
         }
         Raylib.PlayAudioStream(stream);
         IsLive = true;
+    }
+
+    /// <summary>Opens the device on a thread of its own, beside the window, which does not need it.</summary>
+    public static Task<AudioOutput> OpenAhead() => AheadThread.Run("Sound device opening", () => new AudioOutput());
+
+    /// <summary>The output once its device is open; why it is silent, if it is, is said here, as the log is not shared between threads.</summary>
+    public static AudioOutput Opened(Task<AudioOutput> opening)
+    {
+        var output = opening.GetAwaiter().GetResult();
+        if (output.problem is { } silent)
+            Log.WarningOnce("audio-device", silent);
+        return output;
     }
 
     /// <summary>True while sound goes to a device.</summary>

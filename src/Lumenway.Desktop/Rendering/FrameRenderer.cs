@@ -9,13 +9,21 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly GpuTextures textures = new();
     private readonly QuadBatch batch = new();
-    private readonly TextCache texts = new(new TextRasterizer(new FontSet()));
+    private readonly TextCache texts;
     private readonly WorldRenderer world;
     private readonly VignetteOverlay vignette;
     private readonly UiRenderer ui;
 
     public FrameRenderer()
+        : this(new FontSet())
     {
+    }
+
+    /// <summary>A renderer that sets its texts in these fonts.</summary>
+    public FrameRenderer(FontSet fonts)
+    {
+        fonts.SayWhatIsMissing();
+        texts = new TextCache(new TextRasterizer(fonts));
         world = new WorldRenderer(textures, batch);
         vignette = new VignetteOverlay(batch);
         ui = new UiRenderer(textures, batch, texts);

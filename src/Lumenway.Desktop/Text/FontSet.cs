@@ -15,14 +15,23 @@ internal sealed class FontSet
         var fonts = SKFontManager.Default;
         LatinFamily = FirstCovering(fonts, latinFamilies, 'A') ?? SKTypeface.Default.FamilyName;
         var arabic = FirstCovering(fonts, arabicFamilies, ArabicLetter) ?? AnyCovering(fonts, ArabicLetter);
-        if (arabic is null)
-            Log.WarningOnce("arabic-font", "No font with Arabic letters was found (install fonts-noto-core); Arabic texts will not show properly.");
+        HasArabic = arabic is not null;
         ArabicFamily = arabic ?? LatinFamily;
     }
 
     public string LatinFamily { get; }
 
     public string ArabicFamily { get; }
+
+    /// <summary>False when no font has Arabic letters, and Arabic texts fall back to the Latin face.</summary>
+    public bool HasArabic { get; }
+
+    /// <summary>Says, once, what the texts will lack; on the frame thread, as the log is not shared between threads.</summary>
+    public void SayWhatIsMissing()
+    {
+        if (!HasArabic)
+            Log.WarningOnce("arabic-font", "No font with Arabic letters was found (install fonts-noto-core); Arabic texts will not show properly.");
+    }
 
     private static string? FirstCovering(SKFontManager fonts, string[] families, char letter)
     {

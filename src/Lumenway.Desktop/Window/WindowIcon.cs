@@ -1,17 +1,28 @@
 using System.Runtime.InteropServices;
+using Lumenway.Content;
 using Lumenway.Content.Art;
 using Raylib_cs;
 
 namespace Lumenway.Desktop.Window;
 
-/// <summary>Gives the window the game's icon at the sizes a window manager shows (title bar, task switcher, dock).</summary>
-internal static class WindowIcon
+/// <summary>
+/// The game's icon at the sizes a window manager shows (title bar, task switcher, dock), painted on a
+/// thread of its own while the window opens and given to the window once it is there.
+/// </summary>
+internal sealed class WindowIcon
 {
     private static readonly int[] sizes = [16, 32, 48, 64, 128];
 
-    public static unsafe void Set()
+    private readonly Task<byte[][]> painting;
+
+    private WindowIcon(Task<byte[][]> painting) => this.painting = painting;
+
+    public static WindowIcon Paint() => new(AheadThread.Run("Icon painting", () => sizes.Select(IconArt.Rgba).ToArray()));
+
+    /// <summary>Gives the open window the icon, waiting for its painting if need be.</summary>
+    public unsafe void Set()
     {
-        var pins = sizes.Select(size => GCHandle.Alloc(IconArt.Rgba(size), GCHandleType.Pinned)).ToArray();
+        var pins = painting.GetAwaiter().GetResult().Select(rgba => GCHandle.Alloc(rgba, GCHandleType.Pinned)).ToArray();
         try
         {
             var images = stackalloc Image[sizes.Length];

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Lumenway.Desktop.Audio;
 using Lumenway.Desktop.Hosting;
 using Lumenway.Desktop.Rendering;
+using Lumenway.Desktop.Text;
 using Lumenway.Engine;
 using Lumenway.Game.Core;
 using Lumenway.Game.Replays;
@@ -29,13 +30,22 @@ internal static class WindowRunner
 
     public static int Run(HostOptions options, int buildIndex, Replay? replay, Replay? ghost)
     {
+        var fonts = FontWarmup.Start();
+        var icon = WindowIcon.Paint();
         var prefs = Startup.SettingsFile(options.SettingsPath);
-        if (!OpenWindow(options, prefs, out bool fullScreen, out var window))
+        if (!DisplayAnswers())
             return NoWindowExitCode;
+        RaylibMessages.Route();
+        var audioOpening = AudioOutput.OpenAhead();
+        if (!OpenWindow(options, prefs, icon, out bool fullScreen, out var window))
+        {
+            AudioOutput.Opened(audioOpening).Dispose();
+            return NoWindowExitCode;
+        }
         bool reportWritten;
         bool screenshotWritten = true;
-        using (var audio = new AudioOutput())
-        using (var renderer = new FrameRenderer())
+        using (var audio = AudioOutput.Opened(audioOpening))
+        using (var renderer = new FrameRenderer(fonts.Take()))
         using (var target = new RenderTarget())
         {
             // A replay played back is not a game of the player's own, so it is not kept again.
@@ -55,10 +65,9 @@ internal static class WindowRunner
 
     private const string AuthorityVariable = "XAUTHORITY";
 
-    private static bool OpenWindow(HostOptions options, IPrefsStore prefs, out bool fullScreen, out (int X, int Y, int Width, int Height) window)
+    /// <summary>False (said) when there is no display the window could open on; a broken authority file is left out.</summary>
+    private static bool DisplayAnswers()
     {
-        fullScreen = false;
-        window = default;
         if (OperatingSystem.IsLinux() && DisplayCheck.AuthorityProblem(Environment.GetEnvironmentVariable(AuthorityVariable)) is { } authority)
         {
             Log.Warning($"{authority}; the window opens without it.");
@@ -70,7 +79,13 @@ internal static class WindowRunner
             Log.Error($"There is no display to open the window on: {problem}. Use --headless to run without one.");
             return false;
         }
-        RaylibMessages.Route();
+        return true;
+    }
+
+    private static bool OpenWindow(HostOptions options, IPrefsStore prefs, WindowIcon icon, out bool fullScreen, out (int X, int Y, int Width, int Height) window)
+    {
+        fullScreen = false;
+        window = default;
         // Hidden until it has its size and place, so it never shows hanging off the screen.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (QualitySettings.vSyncCount > 0)
@@ -84,7 +99,7 @@ internal static class WindowRunner
             return false;
         }
         Raylib.SetWindowTitle($"{GameVersion.Name} {GameVersion.Number}");
-        WindowIcon.Set();
+        icon.Set();
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowPlacement.Apply(prefs, DefaultWidth, DefaultHeight, SmallestSide);

@@ -54,6 +54,18 @@ public static class Resources
         return found as T ?? Missing<T>(path);
     }
 
+    /// <summary>Asks the providers that can to make the resource ahead, in the background; a later load returns what it would have anyway.</summary>
+    public static void Prepare<T>(string path) where T : class
+    {
+        if (cache.ContainsKey((typeof(T), path)))
+            return;
+        foreach (var provider in providers)
+        {
+            if (provider is IPreparingProvider preparing)
+                preparing.Prepare(path, typeof(T));
+        }
+    }
+
     /// <summary>
     /// The resource from every provider that has it, the first first (not cached): a reader that finds
     /// the player's file in the wrong shape takes the next one, in the end the built-in one.

@@ -93,6 +93,8 @@ public sealed class MusicManager : Behaviour
         albumDic["MBE"] = TextId.AlbumMbe;
         albumDic["bird"] = TextId.AlbumBird;
         albumDic["Flower"] = TextId.AlbumFlower;
+        // Composed while the scene goes on loading, so the first frame does not wait for it.
+        Resources.Prepare<AudioClip>(PreludePath);
     }
 
     protected override void Start()
@@ -256,6 +258,8 @@ public sealed class MusicManager : Behaviour
         }
     }
 
+    private string PreludePath => BgmFolder + CurrentAlbum + "/Prelude";
+
     private string CurrentAlbum => AlbumSelections.Count == 0 ? "" : AlbumSelections[Math.Clamp(AlbumIndex, 0, AlbumSelections.Count - 1)];
 
     private string EffectPath(string soundName)
@@ -292,7 +296,7 @@ public sealed class MusicManager : Behaviour
         if (BGMAudioSource == null)
             return;
         BGMAudioSource.Stop();
-        BGMAudioSource.clip = Resources.Load<AudioClip>(BgmFolder + CurrentAlbum + "/Prelude");
+        BGMAudioSource.clip = Resources.Load<AudioClip>(PreludePath);
         BGMAudioSource.loop = true;
         BGMAudioSource.Play();
     }

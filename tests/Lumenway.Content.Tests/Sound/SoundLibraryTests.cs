@@ -59,6 +59,30 @@ public class SoundLibraryTests
         Assert.NotEqual(first, Opening("Sounds/BGM/Earth/Fall"));
     }
 
+    [Fact]
+    public void ASongComposedAheadIsTheClipItsLoadsReturnAndSoundsAsOneComposedOnLoad()
+    {
+        const string path = "Sounds/BGM/Orbit/Prelude";
+        var library = new SoundLibrary();
+        library.Prepare(path, typeof(AudioClip));
+        var loads = Enumerable.Range(0, 4).Select(_ => Task.Run(() => library.Load(path, typeof(AudioClip)))).ToArray();
+
+        var clip = Assert.IsType<AudioClip>(library.Load(path, typeof(AudioClip)));
+        Assert.All(loads, load => Assert.Same(clip, load.Result));
+        Assert.Equal(Read(new SoundLibrary().Load(path, typeof(AudioClip)) as AudioClip, 1), Read(clip, 1));
+    }
+
+    [Theory]
+    [InlineData("Sounds/Effects/sfx-rain", typeof(AudioClip))]
+    [InlineData("Sounds/BGM/Mars/Prelude", typeof(AudioClip))]
+    [InlineData("Sounds/BGM/Earth/Prelude", typeof(Sprite))]
+    public void PreparingWhatIsNoSongOfItsOwnLeavesTheLoadAsItWas(string path, Type type)
+    {
+        var library = new SoundLibrary();
+        library.Prepare(path, type);
+        Assert.Equal(new SoundLibrary().Load(path, type)?.GetType(), library.Load(path, type)?.GetType());
+    }
+
     private static float[] Read(AudioClip? clip, double seconds)
     {
         Assert.NotNull(clip);

@@ -72,6 +72,34 @@ public sealed class ResourcesTests : IDisposable
         protected internal override void Awake() => Seen?.Invoke(Size);
     }
 
+    [Fact]
+    public void PreparingAsksOnlyTheProvidersThatPrepareAndNothingOnceTheResourceIsLoaded()
+    {
+        var preparing = new PreparingProvider();
+        Engine.Resources.AddProvider(new FakeProvider());
+        Engine.Resources.AddProvider(preparing);
+
+        Engine.Resources.Prepare<TextAsset>("Json/Later");
+        Assert.Equal(["Json/Later"], preparing.Asked);
+
+        _ = Engine.Resources.Load<TextAsset>("Json/Loaded");
+        Engine.Resources.Prepare<TextAsset>("Json/Loaded");
+        Assert.Equal(["Json/Later"], preparing.Asked);
+    }
+
+    private sealed class PreparingProvider : IResourceProvider, IPreparingProvider
+    {
+        public List<string> Asked { get; } = new();
+
+        public void Prepare(string path, Type type) => Asked.Add(path);
+
+        public object? Load(string path, Type type) => null;
+
+        public void LoadAllSprites(string folder, List<Sprite> results) { }
+
+        public IEnumerable<ResourceEntry> List() => [];
+    }
+
     private sealed class FakeProvider : IResourceProvider
     {
         public object? Load(string path, Type type) =>
