@@ -64,6 +64,7 @@ internal sealed class FrameRenderer : IDisposable
         finally
         {
             batch.EndFrame();
+            textures.EndFrame();
             LastCounts = batch.Counts;
             texts.NextFrame();
         }

@@ -7,7 +7,9 @@ namespace Lumenway.Desktop.Rendering;
 /// <summary>
 /// Uploads each engine texture once and keeps its GPU texture in the texture's host slot. Mipmaps are
 /// made only for smooth textures the first time one is drawn smaller than its pixels, where they keep
-/// it clean; art drawn at or above its size never pays for them.
+/// it clean; art drawn at or above its size never pays for them. A texture drawn small from its first
+/// frame is uploaded with levels made on the CPU, and one that shrinks later is uploaded again so, from
+/// pixels made again; only a texture that cannot make them again has the GPU make its levels.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -16,37 +18,70 @@ internal sealed class GpuTextures : IDisposable
 
     private readonly List<Texture2D> uploaded = new(64);
 
+    /// <summary>Textures replaced this frame, let go once the frame's quads that use them are drawn.</summary>
+    private readonly List<Texture2D> replaced = new(4);
+
     /// <summary>The GPU texture of an engine texture, uploaded on first use; the blank texture when the GPU refuses it.</summary>
-    public uint IdOf(Texture texture) => HandleOf(texture).Gpu.Id;
+    public uint IdOf(Texture texture) => HandleOf(texture, drawnSmaller: false).Gpu.Id;
 
     /// <summary>The GPU texture, with its mipmaps made now if it is drawn smaller than its pixels for the first time.</summary>
     public uint IdOf(Texture texture, bool drawnSmaller)
     {
-        var handle = HandleOf(texture);
-        // Quads already queued with the texture simply draw with its mipmaps, so the batch need not be flushed.
+        var handle = HandleOf(texture, drawnSmaller);
         if (drawnSmaller && handle.WantsMipmaps)
         {
-            Raylib.GenTextureMipmaps(ref handle.Gpu);
-            Raylib.SetTextureFilter(handle.Gpu, TextureFilter.Bilinear);
+            AddMipmaps(texture, handle);
             handle.WantsMipmaps = false;
         }
         return handle.Gpu.Id;
     }
 
+    /// <summary>Lets go of the textures replaced during the frame; call once its quads are drawn.</summary>
+    public void EndFrame()
+    {
+        foreach (var texture in replaced)
+            Raylib.UnloadTexture(texture);
+        replaced.Clear();
+    }
+
+    private void AddMipmaps(Texture texture, Handle handle)
+    {
+        if (texture.CanMakePixelsAgain && texture.HasPixels)
+        {
+            var withLevels = Load(texture.Pixels, texture.width, texture.height, smooth: true, withMipmaps: true);
+            texture.ReleasePixels();
+            if (withLevels.Id != 0)
+            {
+                // Quads queued with the old texture still draw with it, so it goes only at the frame's end.
+                replaced.Add(handle.Gpu);
+                uploaded.Remove(handle.Gpu);
+                uploaded.Add(withLevels);
+                handle.Gpu = withLevels;
+                return;
+            }
+        }
+        // Quads already queued with the texture simply draw with its mipmaps, so the batch need not be flushed.
+        Raylib.GenTextureMipmaps(ref handle.Gpu);
+        Raylib.SetTextureFilter(handle.Gpu, TextureFilter.Bilinear);
+    }
+
     /// <summary>The covered tiles of a large, partly clear texture; none for the rest.</summary>
-    public TileCoverage? CoverageOf(Texture texture) => HandleOf(texture).Coverage;
+    public TileCoverage? CoverageOf(Texture texture) => HandleOf(texture, drawnSmaller: false).Coverage;
 
     /// <summary>A texture from straight-alpha RGBA rows (top first), smooth (bilinear) or pixel-exact.</summary>
-    public static Texture2D Load(byte[] pixels, int width, int height, bool smooth)
+    public static Texture2D Load(byte[] pixels, int width, int height, bool smooth) => Load(pixels, width, height, smooth, withMipmaps: false);
+
+    private static Texture2D Load(byte[] pixels, int width, int height, bool smooth, bool withMipmaps)
     {
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        var data = withMipmaps ? MipChain.Build(pixels, width, height) : pixels;
+        var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
         try
         {
             var image = new Raylib_cs.Image
             {
                 Width = width,
                 Height = height,
-                Mipmaps = 1,
+                Mipmaps = withMipmaps ? MipChain.Levels(width, height) : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             unsafe
@@ -68,23 +103,24 @@ internal sealed class GpuTextures : IDisposable
 
     public void Dispose()
     {
+        EndFrame();
         foreach (var texture in uploaded)
             Raylib.UnloadTexture(texture);
         uploaded.Clear();
     }
 
-    private Handle HandleOf(Texture texture)
+    private Handle HandleOf(Texture texture, bool drawnSmaller)
     {
         if (texture.HostHandle is Handle handle && ReferenceEquals(handle.Owner, this))
             return handle;
-        handle = Upload(texture);
+        handle = Upload(texture, drawnSmaller && texture.Smooth);
         texture.HostHandle = handle;
         return handle;
     }
 
-    private Handle Upload(Texture texture)
+    private Handle Upload(Texture texture, bool withMipmaps)
     {
-        var gpu = texture.HasPixels ? Load(texture.Pixels, texture.width, texture.height, texture.Smooth) : default;
+        var gpu = texture.HasPixels ? Load(texture.Pixels, texture.width, texture.height, texture.Smooth, withMipmaps) : default;
         if (gpu.Id == 0)
         {
             Log.WarningOnce("texture:" + texture.name, $"The texture \"{texture.name}\" ({texture.width} x {texture.height}) could not be put on the GPU; it draws blank.");
@@ -93,7 +129,7 @@ internal sealed class GpuTextures : IDisposable
         uploaded.Add(gpu);
         var coverage = TileCoverage.Of(texture.Pixels, texture.width, texture.height);
         texture.ReleasePixels();
-        return new Handle(this, gpu, coverage, texture.Smooth);
+        return new Handle(this, gpu, coverage, texture.Smooth && !withMipmaps);
     }
 
     /// <summary>What the host keeps in <see cref="Texture.HostHandle"/>; a handle of an earlier window is stale.</summary>

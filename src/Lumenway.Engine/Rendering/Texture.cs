@@ -20,9 +20,10 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// An image whose pixels are made the first time they are asked for: most art a scene holds is
-    /// never drawn in a given run, so it stays compressed. The maker returns width x height x 4
-    /// bytes, or nothing when it cannot, and the image then has no pixels.
+    /// An image whose pixels are made the first time they are asked for, and again if asked for after
+    /// they were released: most art a scene holds is never drawn in a given run, so it stays
+    /// compressed. The maker returns width x height x 4 bytes, or nothing when it cannot, and the
+    /// image then has no pixels.
     /// </summary>
     public Texture(string name, int width, int height, Func<byte[]> makePixels)
     {
@@ -39,19 +40,22 @@ public sealed class Texture
 
     public int height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top; empty once released.</summary>
+    /// <summary>RGBA bytes, row by row from the top; empty once released, unless they can be made again.</summary>
     public byte[] Pixels
     {
         get
         {
-            if (makePixels is not null)
+            if (pixels.Length == 0 && makePixels is not null)
                 MakePixels();
             return pixels;
         }
     }
 
-    /// <summary>False once the pixels were handed to the GPU and let go, or could not be made.</summary>
+    /// <summary>False once the pixels were handed to the GPU and let go for good, or could not be made.</summary>
     public bool HasPixels => Pixels.Length > 0;
+
+    /// <summary>True when released pixels can be made again.</summary>
+    public bool CanMakePixelsAgain => makePixels is not null;
 
     /// <summary>Smooth (bilinear) sampling; off for pixel-exact art.</summary>
     public bool Smooth { get; set; } = true;
@@ -63,21 +67,20 @@ public sealed class Texture
     public void ReleasePixels()
     {
         lock (gate)
-        {
-            makePixels = null;
             pixels = [];
-        }
     }
 
     private void MakePixels()
     {
         lock (gate)
         {
-            if (makePixels is not { } make)
+            if (pixels.Length > 0 || makePixels is not { } make)
                 return;
             var made = make();
-            pixels = made.Length == width * height * 4 ? made : [];
-            makePixels = null;
+            if (made.Length == width * height * 4)
+                pixels = made;
+            else
+                makePixels = null;
         }
     }
 }

@@ -31,7 +31,7 @@ public sealed class TextureTests
     }
 
     [Fact]
-    public void ReleasedPixelsAreNeverMade()
+    public void ReleasedPixelsAreMadeAgainOnlyWhenAskedFor()
     {
         int made = 0;
         var texture = new Texture("released", 1, 1, () =>
@@ -40,8 +40,34 @@ public sealed class TextureTests
             return new byte[4];
         });
         texture.ReleasePixels();
-
-        Assert.False(texture.HasPixels);
         Assert.Equal(0, made);
+
+        Assert.True(texture.HasPixels);
+        texture.ReleasePixels();
+        Assert.True(texture.HasPixels);
+        Assert.Equal(2, made);
+    }
+
+    [Fact]
+    public void GivenPixelsOnceReleasedAreGone()
+    {
+        var texture = new Texture("given", 1, 1, new byte[4]);
+        texture.ReleasePixels();
+        Assert.False(texture.HasPixels);
+        Assert.False(texture.CanMakePixelsAgain);
+    }
+
+    [Fact]
+    public void PixelsThatCouldNotBeMadeAreNotTriedAgain()
+    {
+        int made = 0;
+        var texture = new Texture("broken", 1, 1, () =>
+        {
+            made++;
+            return [];
+        });
+        Assert.False(texture.HasPixels);
+        Assert.False(texture.HasPixels);
+        Assert.Equal(1, made);
     }
 }
