@@ -30,6 +30,8 @@ public sealed partial class StartupBenchmark : IQuickBenchmark
         try
         {
             string warmCache = Path.Combine(home, "warm-cache");
+            // The kernel keeps only the largest peak of all children, so one an earlier benchmark started may hide the cold starts'.
+            double earlierPeak = ChildrenPeakMegabytes();
             // The cold starts come first, so the children's peak memory is theirs.
             var cold = new List<Launch>();
             var warm = new List<Launch>();
@@ -39,7 +41,9 @@ public sealed partial class StartupBenchmark : IQuickBenchmark
                 cold.Add(Game(home, Path.Combine(home, $"cold-cache-{round}")));
                 raw.Add(Raw());
             }
-            double coldPeak = ChildrenPeakMegabytes();
+            string coldPeak = ChildrenPeakMegabytes() is var peak && peak > earlierPeak
+                ? string.Create(CultureInfo.InvariantCulture, $"{peak:0} MB")
+                : string.Create(CultureInfo.InvariantCulture, $"unknown (an earlier benchmark's process peaked at {earlierPeak:0} MB: run start-up alone)");
             Game(home, warmCache);
             for (int round = 0; round < Rounds; round++)
             {
@@ -59,7 +63,7 @@ public sealed partial class StartupBenchmark : IQuickBenchmark
                 return $"skipped: a launch ended with code {failed[0].ExitCode}";
             var rawMedian = Launch.Median(raw);
             return $"{Line("warm", Launch.Median(warm), rawMedian, WarmTarget)}; {Line("cold", Launch.Median(cold), rawMedian, ColdTarget)}, " +
-                $"peak {coldPeak:0} MB; {Line("cold with nothing baked", Launch.Median(unbaked), rawMedian, ColdTarget)}, peak of any launch {largestPeak:0} MB; " +
+                $"peak {coldPeak}; {Line("cold with nothing baked", Launch.Median(unbaked), rawMedian, ColdTarget)}, peak of any launch {largestPeak:0} MB; " +
                 $"raw Raylib-cs {rawMedian.WallSeconds:0.000} s wall, {rawMedian.CpuSeconds:0.000} s CPU; medians of {Rounds} " +
                 $"(targets: warm <= {WarmTarget}x, cold <= {ColdTarget}x, cold peak < {PeakTargetMegabytes} MB)";
         }
