@@ -73,7 +73,7 @@ public sealed class ArtLibrary : IResourceProvider
         var into = ArtCache.In(folder);
         if (Directory.Exists(into.Root))
             Directory.Delete(into.Root, recursive: true);
-        var library = new ArtLibrary(ArtCache.In(folder));
+        var library = new ArtLibrary(into);
         library.PaintAhead();
         library.FinishPaintingAhead();
         if (library.cache.WriteProblem is { } problem)

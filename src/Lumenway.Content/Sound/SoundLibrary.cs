@@ -40,7 +40,6 @@ public sealed class SoundLibrary : IResourceProvider, IPreparingProvider
         var into = SoundCache.In(folder);
         if (Directory.Exists(into.Root))
             Directory.Delete(into.Root, recursive: true);
-        into = SoundCache.In(folder);
         foreach (string name in EffectLibrary.Names)
             EffectLibrary.Create(name, into);
         if (into.WriteProblem is { } problem)
