@@ -7,6 +7,7 @@ public sealed class Texture
 {
     private byte[] pixels;
     private Func<byte[]>? makePixels;
+    private bool released;
     private readonly Lock gate = new();
 
     public Texture(string name, int width, int height, byte[] pixels)
@@ -67,7 +68,23 @@ public sealed class Texture
     public void ReleasePixels()
     {
         lock (gate)
+        {
             pixels = [];
+            released = true;
+        }
+    }
+
+    /// <summary>
+    /// Makes the pixels now, on any thread, unless they were let go already: the host asks for them
+    /// ahead of the first upload, and an upload that comes first takes them from here when they are done.
+    /// </summary>
+    public void MakePixelsAhead()
+    {
+        lock (gate)
+        {
+            if (!released)
+                MakePixels();
+        }
     }
 
     private void MakePixels()
