@@ -72,10 +72,10 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     // The scene's first step comes before its first frame: time to unpack the pictures that frame shows.
-    private static void UnpackAhead(Scene scene)
+    private void UnpackAhead(Scene scene)
     {
         if (Camera.main is { } camera)
-            PixelsAhead.Start(scene.Rendering.Renderers, camera, Screen.width, Screen.height, Time.time);
+            textures.MakeAhead(scene.Rendering.Renderers, camera, Screen.width, Screen.height, Time.time);
     }
 
     public void Dispose()

@@ -4,45 +4,82 @@ using Lumenway.Engine;
 namespace Lumenway.Desktop.Rendering;
 
 /// <summary>
-/// Unpacks the pixels of the sprites a newly loaded scene shows on threads of their own while the main
-/// thread takes the scene's first step, so its first frame only uploads them. The work is the same as
-/// unpacking them at the upload; only the wait leaves the main thread.
+/// Unpacks the pixels of the sprites a newly loaded scene shows, and the mipmaps of those it shows
+/// small, on threads of their own while the main thread takes the scene's first step, so its first
+/// frame only uploads them. The work is what the upload would do; only the wait leaves the main thread.
 /// </summary>
-internal static class PixelsAhead
+internal sealed class PixelsAhead
 {
     /// <summary>Threads at most: the largest pictures take most of the time, and the first step needs a core too.</summary>
     private const int MostThreads = 3;
 
-    /// <summary>Starts unpacking what the camera shows in a target of that size, back to front.</summary>
-    public static void Start(IReadOnlyList<Renderer> renderers, Camera camera, int targetWidth, int targetHeight, float time)
+    private Dictionary<Texture, Lazy<byte[]>> chains = [];
+
+    /// <summary>Starts on what the camera shows in a target of that size, back to front; what an earlier scene left is dropped.</summary>
+    public void Start(IReadOnlyList<Renderer> renderers, Camera camera, int targetWidth, int targetHeight, float time)
     {
-        var textures = InView(renderers, WorldView.Of(camera, targetWidth, targetHeight), targetWidth, targetHeight, time);
+        var wanted = InView(renderers, WorldView.Of(camera, targetWidth, targetHeight), targetWidth, targetHeight, time);
+        chains = [];
+        var jobs = new Action[wanted.Count];
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var (texture, drawnSmall) = wanted[i];
+            if (drawnSmall)
+            {
+                var chain = new Lazy<byte[]>(() => ChainOf(texture));
+                chains.Add(texture, chain);
+                jobs[i] = () => _ = chain.Value;
+            }
+            else
+            {
+                jobs[i] = () => texture.MakePixelsAhead();
+            }
+        }
+        Run(jobs);
+    }
+
+    /// <summary>The mipmap chain made ahead for this texture (waiting for it if it is being made), once; null if none was.</summary>
+    public byte[]? TakeChain(Texture texture) => chains.Remove(texture, out var chain) && chain.Value.Length > 0 ? chain.Value : null;
+
+    /// <summary>The textures of the enabled sprites in view, each once, back to front, that still wait for their pixels, and whether their first draw is small enough for mipmaps.</summary>
+    public static List<(Texture Texture, bool DrawnSmall)> InView(IReadOnlyList<Renderer> renderers, in WorldView view, int targetWidth, int targetHeight, float time)
+    {
+        var order = new DrawOrder();
+        order.Collect(renderers);
+        var wanted = new List<(Texture, bool)>();
+        var seen = new HashSet<Texture>();
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (order[i] is not SpriteRenderer { sprite: { } sprite } renderer || sprite.texture.HostHandle is not null || seen.Contains(sprite.texture))
+                continue;
+            var quad = WorldRenderer.QuadOf(renderer, sprite, view, time, out _, out _);
+            if (quad.IsOutside(targetWidth, targetHeight))
+                continue;
+            seen.Add(sprite.texture);
+            wanted.Add((sprite.texture, sprite.texture.Smooth && quad.IsSmallerThan(sprite.rect.Width, sprite.rect.Height, GpuTextures.MipmapBelowScale)));
+        }
+        return wanted;
+    }
+
+    // Nothing when the pixels were uploaded and let go before this came to them.
+    private static byte[] ChainOf(Texture texture)
+    {
+        var pixels = texture.MakePixelsAhead();
+        return pixels.Length > 0 ? MipChain.Build(pixels, texture.width, texture.height) : [];
+    }
+
+    private static void Run(Action[] jobs)
+    {
         int next = -1;
-        int threads = Math.Min(textures.Count, Math.Min(MostThreads, Environment.ProcessorCount - 1));
+        int threads = Math.Min(jobs.Length, Math.Min(MostThreads, Environment.ProcessorCount - 1));
         for (int i = 0; i < threads; i++)
         {
             _ = AheadThread.Run("Pixels ahead", () =>
             {
-                for (int at = Interlocked.Increment(ref next); at < textures.Count; at = Interlocked.Increment(ref next))
-                    textures[at].MakePixelsAhead();
+                for (int at = Interlocked.Increment(ref next); at < jobs.Length; at = Interlocked.Increment(ref next))
+                    jobs[at]();
                 return true;
             });
         }
-    }
-
-    /// <summary>The textures of the enabled sprites in view, each once, back to front, that still wait for their pixels.</summary>
-    public static List<Texture> InView(IReadOnlyList<Renderer> renderers, in WorldView view, int targetWidth, int targetHeight, float time)
-    {
-        var order = new DrawOrder();
-        order.Collect(renderers);
-        var textures = new List<Texture>();
-        for (int i = 0; i < order.Count; i++)
-        {
-            if (order[i] is not SpriteRenderer { sprite: { } sprite } renderer || sprite.texture.HostHandle is not null || textures.Contains(sprite.texture))
-                continue;
-            if (!WorldRenderer.QuadOf(renderer, sprite, view, time, out _, out _).IsOutside(targetWidth, targetHeight))
-                textures.Add(sprite.texture);
-        }
-        return textures;
     }
 }

@@ -75,15 +75,17 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// Makes the pixels now, on any thread, unless they were let go already: the host asks for them
-    /// ahead of the first upload, and an upload that comes first takes them from here when they are done.
+    /// Makes the pixels now, on any thread, and returns them, unless they were let go already (then none):
+    /// the host asks for them ahead of the first upload, which takes them from here once they are done.
     /// </summary>
-    public void MakePixelsAhead()
+    public byte[] MakePixelsAhead()
     {
         lock (gate)
         {
-            if (!released)
-                MakePixels();
+            if (released)
+                return [];
+            MakePixels();
+            return pixels;
         }
     }
 

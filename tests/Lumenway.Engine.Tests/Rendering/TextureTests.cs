@@ -84,7 +84,7 @@ public sealed class TextureTests
             finish.Wait();
             return [9, 8, 7, 6];
         });
-        var ahead = new Thread(texture.MakePixelsAhead);
+        var ahead = new Thread(() => texture.MakePixelsAhead());
         ahead.Start();
         started.Wait();
         finish.Set();
@@ -106,8 +106,7 @@ public sealed class TextureTests
         Assert.True(texture.HasPixels);
         texture.ReleasePixels();
 
-        texture.MakePixelsAhead();
-
+        Assert.Empty(texture.MakePixelsAhead());
         Assert.Equal(1, made);
         Assert.True(texture.CanMakePixelsAgain);
     }
