@@ -49,7 +49,7 @@ internal sealed class GpuTextures : IDisposable
     {
         if (texture.CanMakePixelsAgain && texture.HasPixels)
         {
-            var withLevels = LoadWithMipmaps(texture);
+            var withLevels = Load(texture, withMipmaps: true, chain: null);
             texture.ReleasePixels();
             if (withLevels.Id != 0)
             {
@@ -66,7 +66,7 @@ internal sealed class GpuTextures : IDisposable
         Raylib.SetTextureFilter(handle.Gpu, TextureFilter.Bilinear);
     }
 
-    /// <summary>Starts making the pixels and mipmaps of the sprites this camera shows ahead of their first upload.</summary>
+    /// <summary>Starts making the pixels, mipmaps and tiles of the sprites this camera shows ahead of their first upload.</summary>
     public void MakeAhead(IReadOnlyList<Renderer> renderers, Camera camera, int targetWidth, int targetHeight, float time) =>
         ahead.Start(renderers, camera, targetWidth, targetHeight, time);
 
@@ -125,23 +125,23 @@ internal sealed class GpuTextures : IDisposable
 
     private Handle Upload(Texture texture, bool withMipmaps)
     {
-        var gpu = !texture.HasPixels ? default
-            : withMipmaps ? LoadWithMipmaps(texture)
-            : Load(texture.Pixels, texture.width, texture.height, texture.Smooth, levels: 1);
+        // Waits for what is being made ahead, if anything is; the rest is made here.
+        var ready = ahead.Take(texture);
+        var gpu = texture.HasPixels ? Load(texture, withMipmaps, ready?.Chain) : default;
         if (gpu.Id == 0)
         {
             Log.WarningOnce("texture:" + texture.name, $"The texture \"{texture.name}\" ({texture.width} x {texture.height}) could not be put on the GPU; it draws blank.");
             return new Handle(this, new Texture2D { Id = Rlgl.GetTextureIdDefault() }, null, wantsMipmaps: false);
         }
         uploaded.Add(gpu);
-        var coverage = TileCoverage.Of(texture.Pixels, texture.width, texture.height);
+        var coverage = ready is null ? TileCoverage.Of(texture.Pixels, texture.width, texture.height) : ready.Coverage;
         texture.ReleasePixels();
         return new Handle(this, gpu, coverage, texture.Smooth && !withMipmaps);
     }
 
-    private Texture2D LoadWithMipmaps(Texture texture) => Load(
-        ahead.TakeChain(texture) ?? MipChain.Build(texture.Pixels, texture.width, texture.height),
-        texture.width, texture.height, texture.Smooth, MipChain.Levels(texture.width, texture.height));
+    private static Texture2D Load(Texture texture, bool withMipmaps, byte[]? chain) => withMipmaps
+        ? Load(chain ?? MipChain.Build(texture.Pixels, texture.width, texture.height), texture.width, texture.height, texture.Smooth, MipChain.Levels(texture.width, texture.height))
+        : Load(texture.Pixels, texture.width, texture.height, texture.Smooth, levels: 1);
 
     /// <summary>What the host keeps in <see cref="Texture.HostHandle"/>; a handle of an earlier window is stale.</summary>
     private sealed class Handle(GpuTextures owner, Texture2D gpu, TileCoverage? coverage, bool wantsMipmaps)

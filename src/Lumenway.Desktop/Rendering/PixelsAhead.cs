@@ -4,42 +4,35 @@ using Lumenway.Engine;
 namespace Lumenway.Desktop.Rendering;
 
 /// <summary>
-/// Unpacks the pixels of the sprites a newly loaded scene shows, and the mipmaps of those it shows
-/// small, on threads of their own while the main thread takes the scene's first step, so its first
-/// frame only uploads them. The work is what the upload would do; only the wait leaves the main thread.
+/// Unpacks the pixels of the sprites a newly loaded scene shows, with their covered tiles and the
+/// mipmaps of those it shows small, on threads of their own while the main thread takes the scene's
+/// first step, so its first frame only uploads them. The work is what the upload would do; only the
+/// wait leaves the main thread.
 /// </summary>
 internal sealed class PixelsAhead
 {
     /// <summary>Threads at most: the largest pictures take most of the time, and the first step needs a core too.</summary>
     private const int MostThreads = 3;
 
-    private Dictionary<Texture, Lazy<byte[]>> chains = [];
+    private Dictionary<Texture, Lazy<Made?>> made = [];
 
     /// <summary>Starts on what the camera shows in a target of that size, back to front; what an earlier scene left is dropped.</summary>
     public void Start(IReadOnlyList<Renderer> renderers, Camera camera, int targetWidth, int targetHeight, float time)
     {
         var wanted = InView(renderers, WorldView.Of(camera, targetWidth, targetHeight), targetWidth, targetHeight, time);
-        chains = [];
-        var jobs = new Action[wanted.Count];
+        made = new Dictionary<Texture, Lazy<Made?>>(wanted.Count);
+        var jobs = new Lazy<Made?>[wanted.Count];
         for (int i = 0; i < wanted.Count; i++)
         {
             var (texture, drawnSmall) = wanted[i];
-            if (drawnSmall)
-            {
-                var chain = new Lazy<byte[]>(() => ChainOf(texture));
-                chains.Add(texture, chain);
-                jobs[i] = () => _ = chain.Value;
-            }
-            else
-            {
-                jobs[i] = () => texture.MakePixelsAhead();
-            }
+            jobs[i] = new Lazy<Made?>(() => Make(texture, drawnSmall));
+            made.Add(texture, jobs[i]);
         }
         Run(jobs);
     }
 
-    /// <summary>The mipmap chain made ahead for this texture (waiting for it if it is being made), once; null if none was.</summary>
-    public byte[]? TakeChain(Texture texture) => chains.Remove(texture, out var chain) && chain.Value.Length > 0 ? chain.Value : null;
+    /// <summary>What was made ahead for this texture (waiting for it if it is being made now), once; null if nothing was.</summary>
+    public Made? Take(Texture texture) => made.Remove(texture, out var job) ? job.Value : null;
 
     /// <summary>The textures of the enabled sprites in view, each once, back to front, that still wait for their pixels, and whether their first draw is small enough for mipmaps.</summary>
     public static List<(Texture Texture, bool DrawnSmall)> InView(IReadOnlyList<Renderer> renderers, in WorldView view, int targetWidth, int targetHeight, float time)
@@ -62,13 +55,16 @@ internal sealed class PixelsAhead
     }
 
     // Nothing when the pixels were uploaded and let go before this came to them.
-    private static byte[] ChainOf(Texture texture)
+    private static Made? Make(Texture texture, bool drawnSmall)
     {
         var pixels = texture.MakePixelsAhead();
-        return pixels.Length > 0 ? MipChain.Build(pixels, texture.width, texture.height) : [];
+        if (pixels.Length == 0)
+            return null;
+        var chain = drawnSmall ? MipChain.Build(pixels, texture.width, texture.height) : null;
+        return new Made(chain, TileCoverage.Of(pixels, texture.width, texture.height));
     }
 
-    private static void Run(Action[] jobs)
+    private static void Run(Lazy<Made?>[] jobs)
     {
         int next = -1;
         int threads = Math.Min(jobs.Length, Math.Min(MostThreads, Environment.ProcessorCount - 1));
@@ -77,9 +73,12 @@ internal sealed class PixelsAhead
             _ = AheadThread.Run("Pixels ahead", () =>
             {
                 for (int at = Interlocked.Increment(ref next); at < jobs.Length; at = Interlocked.Increment(ref next))
-                    jobs[at]();
+                    _ = jobs[at].Value;
                 return true;
             });
         }
     }
+
+    /// <summary>A texture's mipmap chain (when its first draw is small) and covered tiles, from its pixels.</summary>
+    public sealed record Made(byte[]? Chain, TileCoverage? Coverage);
 }

@@ -35,7 +35,7 @@ public sealed class PixelsAheadTests
     }
 
     [Fact]
-    public void AMipmapChainMadeAheadIsTheOneTheUploadWouldMakeAndIsTakenOnce()
+    public void WhatIsMadeAheadIsWhatTheUploadWouldMakeAndIsTakenOnce()
     {
         var small = new Texture("small", 64, 64, () => Enumerable.Range(0, 64 * 64 * 4).Select(i => (byte)(i * 7)).ToArray());
         var scene = new SceneDriver().Load(_ =>
@@ -48,8 +48,8 @@ public sealed class PixelsAheadTests
 
         ahead.Start(scene.Rendering.Renderers, Camera.main!, 100, 200, 0);
 
-        Assert.Equal(MipChain.Build(small.Pixels, 64, 64), ahead.TakeChain(small));
-        Assert.Null(ahead.TakeChain(small));
+        Assert.Equal(MipChain.Build(small.Pixels, 64, 64), ahead.Take(small)?.Chain);
+        Assert.Null(ahead.Take(small));
     }
 
     private static Texture Picture(string name, int side) => new(name, side, side, () => new byte[side * side * 4]);
