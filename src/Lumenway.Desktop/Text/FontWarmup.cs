@@ -16,9 +16,9 @@ internal sealed class FontWarmup
     [
         Sample("Lumenway 0123", bold: false, rightToLeft: false),
         Sample("Lumenway 0123", bold: true, rightToLeft: false),
-        // The brackets around a map's name are in neither face: their fallback is found here too.
+        // The brackets around the map's name on the start screen are in neither face: their fallback is found here too.
         Sample("》رحلة اليوم ٠١٢٣《", bold: false, rightToLeft: true),
-        Sample("》رحلة اليوم ٠١٢٣《", bold: true, rightToLeft: true),
+        Sample("رحلة اليوم ٠١٢٣", bold: true, rightToLeft: true),
     ];
 
     private readonly Task<FontSet?> preparing;
