@@ -128,16 +128,16 @@ internal sealed class ArtCache
         int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
         if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4 || count <= 0 || count > 4096)
             throw new InvalidDataException("bad size");
-        var frames = new (string Name, RectInt Rect, Vector2 Pivot, float PixelsPerUnit)[count];
+        var texture = new Texture(path, width, height, () => MakePixels(parts, path, width * height * 4, repaint));
+        var sprites = new Sprite[count];
         for (int i = 0; i < count; i++)
         {
             string name = reader.ReadString();
             var rect = new RectInt(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
             if (rect.X < 0 || rect.Y < 0 || rect.Width <= 0 || rect.Height <= 0 || rect.X + rect.Width > width || rect.Y + rect.Height > height)
                 throw new InvalidDataException("frame outside the texture");
-            frames[i] = (name, rect, new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadSingle());
+            sprites[i] = new Sprite(name, texture, rect, new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadSingle());
         }
-        var texture = new Texture(path, width, height, () => MakePixels(parts, path, width * height * 4, repaint));
-        return frames.Select(f => new Sprite(f.Name, texture, f.Rect, f.Pivot, f.PixelsPerUnit)).ToArray();
+        return sprites;
     }
 }

@@ -28,6 +28,8 @@ internal sealed class CacheFolder
     /// <summary>One read takes in the head of a two-part file as long as this; a longer head takes a second.</summary>
     private const int FirstReadBytes = 4096;
 
+    private static int hashingLoading;
+
     private readonly string? root;
     private readonly string? shipped;
     private readonly uint magic;
@@ -44,6 +46,8 @@ internal sealed class CacheFolder
         this.formatVersion = formatVersion;
         this.extension = extension;
         this.largestFileBytes = largestFileBytes;
+        if (this.root is not null || this.shipped is not null)
+            LoadHashingAhead();
         RemoveAbandonedTemporaries();
     }
 
@@ -277,6 +281,13 @@ internal sealed class CacheFolder
             WriteProblem = TryDelete(temporary) ? reason : $"{reason}; \"{temporary}\" is left behind";
             return false;
         }
+    }
+
+    // The first hash loads the system's crypto library, milliseconds that a scene's load need not wait for.
+    private static void LoadHashingAhead()
+    {
+        if (Interlocked.Exchange(ref hashingLoading, 1) == 0)
+            _ = AheadThread.Run("Hashing warm-up", () => SHA256.HashData(ReadOnlySpan<byte>.Empty));
     }
 
     // A younger one may be another launch's write under way.
