@@ -26,7 +26,7 @@ internal sealed class CacheFolder
     private const int PartsHeaderBytes = sizeof(uint) + sizeof(int) + 2 * HashBytes + sizeof(int);
 
     /// <summary>One read takes in the head of a two-part file as long as this; a longer head takes a second.</summary>
-    private const int FirstReadBytes = 4096;
+    private const int FirstReadBytes = 1024;
 
     private static int hashingLoading;
 
@@ -172,17 +172,18 @@ internal sealed class CacheFolder
     {
         if (length < PartsHeaderBytes)
             throw new InvalidDataException("not a file of this format");
-        var first = new byte[(int)Math.Min(length, FirstReadBytes)];
+        Span<byte> first = stackalloc byte[FirstReadBytes];
+        first = first[..(int)Math.Min(length, FirstReadBytes)];
         ReadExactly(handle, first, 0);
         CheckKind(first);
-        int headLength = BinaryPrimitives.ReadInt32LittleEndian(first.AsSpan(PartsHeaderBytes - sizeof(int)));
+        int headLength = BinaryPrimitives.ReadInt32LittleEndian(first[(PartsHeaderBytes - sizeof(int))..]);
         if (headLength < 0 || PartsHeaderBytes + (long)headLength > length)
             throw new InvalidDataException("its head runs past its end");
         var head = new byte[headLength];
         int inFirst = Math.Min(headLength, first.Length - PartsHeaderBytes);
-        first.AsSpan(PartsHeaderBytes, inFirst).CopyTo(head);
+        first.Slice(PartsHeaderBytes, inFirst).CopyTo(head);
         ReadExactly(handle, head.AsSpan(inFirst), PartsHeaderBytes + inFirst);
-        var hashes = first[8..(8 + 2 * HashBytes)];
+        var hashes = first.Slice(8, 2 * HashBytes).ToArray();
         CheckHash(head, hashes.AsSpan(0, HashBytes));
         return (head, hashes, PartsHeaderBytes + headLength);
     }
