@@ -69,25 +69,25 @@ internal sealed class CacheFolder
     /// The checked payload of the path's file, or null when there is none; throws
     /// <see cref="InvalidDataException"/> (or an I/O error) for a file that is damaged or not one of ours.
     /// </summary>
-    public byte[]? ReadPayload(string path)
-    {
-        if (shipped is not null && ReadShipped(path) is { } made)
-            return made;
-        return root is null ? null : ReadFile(FileFor(root, path));
-    }
+    public byte[]? ReadPayload(string path) => Read(path, ReadFile);
 
-    // A damaged shipped file is passed over for the user's own copy, which is made again if it must be.
-    private byte[]? ReadShipped(string path)
+    // The shipped file first; a damaged one is passed over for the user's own copy, which is made again if it must be.
+    private T? Read<T>(string path, Func<string, T?> readFile)
+        where T : class
     {
-        try
+        if (shipped is not null)
         {
-            return ReadFile(FileFor(shipped!, path));
+            try
+            {
+                if (readFile(FileFor(shipped, path)) is { } made)
+                    return made;
+            }
+            catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Log.WarningOnce("shipped:" + path, $"The copy of \"{path}\" shipped with the game could not be read ({error.Message}); it is made again.");
+            }
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.WarningOnce("shipped:" + path, $"The copy of \"{path}\" shipped with the game could not be read ({error.Message}); it is made again.");
-            return null;
-        }
+        return root is null ? null : readFile(FileFor(root, path));
     }
 
     private byte[]? ReadFile(string file)
@@ -110,25 +110,7 @@ internal sealed class CacheFolder
     /// The checked head of the path's two-part file and a reader of its body, or null when there is
     /// none; throws <see cref="InvalidDataException"/> (or an I/O error) for a file whose head is damaged.
     /// </summary>
-    public CachedParts? ReadHead(string path)
-    {
-        if (shipped is not null && ReadShippedHead(path) is { } made)
-            return made;
-        return root is null ? null : ReadHeadOf(FileFor(root, path), path);
-    }
-
-    private CachedParts? ReadShippedHead(string path)
-    {
-        try
-        {
-            return ReadHeadOf(FileFor(shipped!, path), path);
-        }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.WarningOnce("shipped:" + path, $"The copy of \"{path}\" shipped with the game could not be read ({error.Message}); it is made again.");
-            return null;
-        }
-    }
+    public CachedParts? ReadHead(string path) => Read(path, file => ReadHeadOf(file, path));
 
     private CachedParts? ReadHeadOf(string file, string path)
     {
