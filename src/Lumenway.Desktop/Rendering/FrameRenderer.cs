@@ -27,6 +27,7 @@ internal sealed class FrameRenderer : IDisposable
         world = new WorldRenderer(textures, batch);
         vignette = new VignetteOverlay(batch);
         ui = new UiRenderer(textures, batch, texts);
+        SceneManager.SceneLoaded += UnpackAhead;
     }
 
     /// <summary>Text pictures held on the GPU now.</summary>
@@ -70,8 +71,16 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    // The scene's first step comes before its first frame: time to unpack the pictures that frame shows.
+    private void UnpackAhead(Scene scene)
+    {
+        if (Camera.main is { } camera)
+            textures.MakeAhead(scene.Rendering.Renderers, camera, Screen.width, Screen.height, Time.time);
+    }
+
     public void Dispose()
     {
+        SceneManager.SceneLoaded -= UnpackAhead;
         texts.Dispose();
         vignette.Dispose();
         world.Dispose();

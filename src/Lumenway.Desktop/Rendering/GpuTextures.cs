@@ -17,6 +17,7 @@ internal sealed class GpuTextures : IDisposable
     public const float MipmapBelowScale = 0.8f;
 
     private readonly List<Texture2D> uploaded = new(64);
+    private readonly PixelsAhead ahead = new();
 
     /// <summary>Textures replaced this frame, let go once the frame's quads that use them are drawn.</summary>
     private readonly List<Texture2D> replaced = new(4);
@@ -48,7 +49,7 @@ internal sealed class GpuTextures : IDisposable
     {
         if (texture.CanMakePixelsAgain && texture.HasPixels)
         {
-            var withLevels = Load(texture.Pixels, texture.width, texture.height, smooth: true, withMipmaps: true);
+            var withLevels = Load(texture, withMipmaps: true, chain: null);
             texture.ReleasePixels();
             if (withLevels.Id != 0)
             {
@@ -65,15 +66,19 @@ internal sealed class GpuTextures : IDisposable
         Raylib.SetTextureFilter(handle.Gpu, TextureFilter.Bilinear);
     }
 
+    /// <summary>Starts making the pixels, mipmaps and tiles of the sprites this camera shows ahead of their first upload.</summary>
+    public void MakeAhead(IReadOnlyList<Renderer> renderers, Camera camera, int targetWidth, int targetHeight, float time) =>
+        ahead.Start(renderers, camera, targetWidth, targetHeight, time);
+
     /// <summary>The covered tiles of a large, partly clear texture; none for the rest.</summary>
     public TileCoverage? CoverageOf(Texture texture) => HandleOf(texture, drawnSmaller: false).Coverage;
 
     /// <summary>A texture from straight-alpha RGBA rows (top first), smooth (bilinear) or pixel-exact.</summary>
-    public static Texture2D Load(byte[] pixels, int width, int height, bool smooth) => Load(pixels, width, height, smooth, withMipmaps: false);
+    public static Texture2D Load(byte[] pixels, int width, int height, bool smooth) => Load(pixels, width, height, smooth, levels: 1);
 
-    private static Texture2D Load(byte[] pixels, int width, int height, bool smooth, bool withMipmaps)
+    /// <summary>A texture from its levels, largest first, one after another.</summary>
+    private static Texture2D Load(byte[] data, int width, int height, bool smooth, int levels)
     {
-        var data = withMipmaps ? MipChain.Build(pixels, width, height) : pixels;
         var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
         try
         {
@@ -81,7 +86,7 @@ internal sealed class GpuTextures : IDisposable
             {
                 Width = width,
                 Height = height,
-                Mipmaps = withMipmaps ? MipChain.Levels(width, height) : 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             unsafe
@@ -120,17 +125,23 @@ internal sealed class GpuTextures : IDisposable
 
     private Handle Upload(Texture texture, bool withMipmaps)
     {
-        var gpu = texture.HasPixels ? Load(texture.Pixels, texture.width, texture.height, texture.Smooth, withMipmaps) : default;
+        // Waits for what is being made ahead, if anything is; the rest is made here.
+        var ready = ahead.Take(texture);
+        var gpu = texture.HasPixels ? Load(texture, withMipmaps, ready?.Chain) : default;
         if (gpu.Id == 0)
         {
             Log.WarningOnce("texture:" + texture.name, $"The texture \"{texture.name}\" ({texture.width} x {texture.height}) could not be put on the GPU; it draws blank.");
             return new Handle(this, new Texture2D { Id = Rlgl.GetTextureIdDefault() }, null, wantsMipmaps: false);
         }
         uploaded.Add(gpu);
-        var coverage = TileCoverage.Of(texture.Pixels, texture.width, texture.height);
+        var coverage = ready is null ? TileCoverage.Of(texture.Pixels, texture.width, texture.height) : ready.Coverage;
         texture.ReleasePixels();
         return new Handle(this, gpu, coverage, texture.Smooth && !withMipmaps);
     }
+
+    private static Texture2D Load(Texture texture, bool withMipmaps, byte[]? chain) => withMipmaps
+        ? Load(chain ?? MipChain.Build(texture.Pixels, texture.width, texture.height), texture.width, texture.height, texture.Smooth, MipChain.Levels(texture.width, texture.height))
+        : Load(texture.Pixels, texture.width, texture.height, texture.Smooth, levels: 1);
 
     /// <summary>What the host keeps in <see cref="Texture.HostHandle"/>; a handle of an earlier window is stale.</summary>
     private sealed class Handle(GpuTextures owner, Texture2D gpu, TileCoverage? coverage, bool wantsMipmaps)

@@ -56,25 +56,14 @@ internal sealed class WorldRenderer : IDisposable
         var sprite = renderer.sprite;
         if (sprite is null)
             return;
-        var material = renderer.material;
-        var adjust = material?.GetVector(HsvAdjust.Property) ?? Vector4.Zero;
-        float wind = material?.GetFloat(WindProperty) ?? 0;
-
-        var transform = renderer.transform;
-        var position = transform.position;
-        var scale = transform.lossyScale;
-        var local = Matrix3x2.CreateScale(renderer.flipX ? -scale.X : scale.X, renderer.flipY ? -scale.Y : scale.Y)
-            * Matrix3x2.CreateRotation(transform.eulerZ * Mathf.Deg2Rad)
-            * Matrix3x2.CreateTranslation(position.X, position.Y);
-
-        var size = sprite.Size;
-        float left = -sprite.pivot.X * size.X, bottom = -sprite.pivot.Y * size.Y;
-        float sway = wind == 0 ? 0 : Sway(wind, size.Y, position, time);
-        var toTarget = local * view.WorldToTarget;
-        var quad = Quad.From(left, bottom, left + size.X, bottom + size.Y, toTarget, sway);
+        var quad = QuadOf(renderer, sprite, view, time, out var toTarget, out float sway);
         if (quad.IsOutside(targetWidth, targetHeight))
             return;
 
+        var material = renderer.material;
+        var adjust = material?.GetVector(HsvAdjust.Property) ?? Vector4.Zero;
+        var size = sprite.Size;
+        float left = -sprite.pivot.X * size.X, bottom = -sprite.pivot.Y * size.Y;
         var hsv = new Vector3(adjust.X, adjust.Y, adjust.Z);
         var color = ColorBytes.From(renderer.color, HsvAdjust.AlphaScale(adjust));
         uint texture = textures.IdOf(sprite.texture, quad.IsSmallerThan(sprite.rect.Width, sprite.rect.Height, GpuTextures.MipmapBelowScale));
@@ -84,6 +73,24 @@ internal sealed class WorldRenderer : IDisposable
             DrawCoveredTiles(coverage, left, bottom, size, toTarget, targetWidth, targetHeight, color, hsv);
         else
             batch.Quad(quad, UvOf(sprite), color, hsv);
+    }
+
+    /// <summary>Where a sprite lands in the target, swaying in the wind, and the transform of its own units there.</summary>
+    public static Quad QuadOf(SpriteRenderer renderer, Sprite sprite, in WorldView view, float time, out Matrix3x2 toTarget, out float sway)
+    {
+        var transform = renderer.transform;
+        var position = transform.position;
+        var scale = transform.lossyScale;
+        var local = Matrix3x2.CreateScale(renderer.flipX ? -scale.X : scale.X, renderer.flipY ? -scale.Y : scale.Y)
+            * Matrix3x2.CreateRotation(transform.eulerZ * Mathf.Deg2Rad)
+            * Matrix3x2.CreateTranslation(position.X, position.Y);
+
+        var size = sprite.Size;
+        float left = -sprite.pivot.X * size.X, bottom = -sprite.pivot.Y * size.Y;
+        float wind = renderer.material?.GetFloat(WindProperty) ?? 0;
+        sway = wind == 0 ? 0 : Sway(wind, size.Y, position, time);
+        toTarget = local * view.WorldToTarget;
+        return Quad.From(left, bottom, left + size.X, bottom + size.Y, toTarget, sway);
     }
 
     /// <summary>The sprite as its covered tiles; tiles share their corners exactly, so no crack shows between them.</summary>

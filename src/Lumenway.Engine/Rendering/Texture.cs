@@ -7,6 +7,7 @@ public sealed class Texture
 {
     private byte[] pixels;
     private Func<byte[]>? makePixels;
+    private bool released;
     private readonly Lock gate = new();
 
     public Texture(string name, int width, int height, byte[] pixels)
@@ -67,7 +68,25 @@ public sealed class Texture
     public void ReleasePixels()
     {
         lock (gate)
+        {
             pixels = [];
+            released = true;
+        }
+    }
+
+    /// <summary>
+    /// Makes the pixels now, on any thread, and returns them, unless they were let go already (then none):
+    /// the host asks for them ahead of the first upload, which takes them from here once they are done.
+    /// </summary>
+    public byte[] MakePixelsAhead()
+    {
+        lock (gate)
+        {
+            if (released)
+                return [];
+            MakePixels();
+            return pixels;
+        }
     }
 
     private void MakePixels()

@@ -70,4 +70,44 @@ public sealed class TextureTests
         Assert.False(texture.HasPixels);
         Assert.Equal(1, made);
     }
+
+    [Fact]
+    public void PixelsMadeAheadOnAnotherThreadAreTheOnesAskedForAfter()
+    {
+        int made = 0;
+        using var started = new ManualResetEventSlim();
+        using var finish = new ManualResetEventSlim();
+        var texture = new Texture("ahead", 1, 1, () =>
+        {
+            Interlocked.Increment(ref made);
+            started.Set();
+            finish.Wait();
+            return [9, 8, 7, 6];
+        });
+        var ahead = new Thread(() => texture.MakePixelsAhead());
+        ahead.Start();
+        started.Wait();
+        finish.Set();
+
+        Assert.Equal(new byte[] { 9, 8, 7, 6 }, texture.Pixels);
+        ahead.Join();
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void PixelsLetGoAreNotMadeAheadAgain()
+    {
+        int made = 0;
+        var texture = new Texture("uploaded", 1, 1, () =>
+        {
+            made++;
+            return new byte[4];
+        });
+        Assert.True(texture.HasPixels);
+        texture.ReleasePixels();
+
+        Assert.Empty(texture.MakePixelsAhead());
+        Assert.Equal(1, made);
+        Assert.True(texture.CanMakePixelsAgain);
+    }
 }
