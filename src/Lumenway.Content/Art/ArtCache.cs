@@ -8,7 +8,8 @@ namespace Lumenway.Content.Art;
 /// <summary>
 /// Drawn art kept on disk between launches, one checked file per path, under a folder named after the
 /// content and file format versions so that changed art is never read from an old cache; a file that
-/// is damaged or cannot be read is simply drawn again.
+/// is damaged or cannot be read is simply drawn again. A scene's load reads only each file's head (the
+/// sizes and the sprites); the pixels are read, checked and unpacked when the picture is first drawn.
 /// </summary>
 internal sealed class ArtCache
 {
@@ -16,9 +17,9 @@ internal sealed class ArtCache
     public const int ContentVersion = 10;
 
     /// <summary>Bump whenever the file layout changes; it names the folder too.</summary>
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
 
-    private const uint Magic = 0x3252414C; // "LAR2"
+    private const uint Magic = 0x3352414C; // "LAR3"
     private const string Extension = ".art";
 
     /// <summary>No cached picture comes near this; a larger file is not one of ours.</summary>
@@ -44,15 +45,16 @@ internal sealed class ArtCache
 
     public string? Root => folder.Root;
 
-    public Sprite[]? TryRead(string path)
+    /// <summary>The path's cached sprites, or null when the cache has no intact copy; pixels that prove damaged when first made are painted again.</summary>
+    public Sprite[]? TryRead(string path, Func<byte[]> repaint)
     {
         try
         {
-            return folder.ReadPayload(path) is { } payload ? Read(payload, path) : null;
+            return folder.ReadHead(path) is { } parts ? Read(parts, path, repaint) : null;
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or EndOfStreamException or ArgumentException or UnauthorizedAccessException or FormatException)
+        catch (Exception error) when (IsUnreadable(error))
         {
-            Log.WarningOnce("art-cache:" + path, $"Redrawing \"{path}\": its cached copy could not be read ({error.Message}).");
+            WarnRedrawing(path, error);
             return null;
         }
     }
@@ -65,9 +67,9 @@ internal sealed class ArtCache
 
     /// <summary>Keeps the sprites on disk; false (with <see cref="WriteProblem"/> set) when they could not be.</summary>
     public bool Write(string path, Sprite[] sprites) =>
-        sprites.Length == 0 || folder.Write(path, stream => WriteTo(stream, sprites));
+        sprites.Length == 0 || folder.Write(path, stream => WriteHead(stream, sprites), stream => WritePixels(stream, sprites[0].texture));
 
-    private static void WriteTo(Stream stream, Sprite[] sprites)
+    private static void WriteHead(Stream stream, Sprite[] sprites)
     {
         var texture = sprites[0].texture;
         using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
@@ -86,49 +88,56 @@ internal sealed class ArtCache
             writer.Write(sprite.pivot.Y);
             writer.Write(sprite.pixelsPerUnit);
         }
-        writer.Flush();
+    }
+
+    private static void WritePixels(Stream stream, Texture texture)
+    {
         using var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
         deflate.Write(texture.Pixels);
     }
 
-    private static byte[] Inflate(byte[] payload, int start, string path, int length)
+    // Damage found only now costs a painting, as it would have at the load.
+    private static byte[] MakePixels(CachedParts parts, string path, int length, Func<byte[]> repaint)
     {
         try
         {
             var pixels = new byte[length];
-            using var inflate = new ZLibStream(new MemoryStream(payload, start, payload.Length - start, writable: false), CompressionMode.Decompress);
+            using var inflate = new ZLibStream(new MemoryStream(parts.ReadBody(), writable: false), CompressionMode.Decompress);
             inflate.ReadExactly(pixels);
             return pixels;
         }
-        catch (Exception error) when (error is InvalidDataException or EndOfStreamException or IOException)
+        catch (Exception error) when (IsUnreadable(error))
         {
-            // Its file passed its checksum, so only a fault in writing it can bring this about.
-            Log.WarningOnce("art-cache:" + path, $"\"{path}\" could not be unpacked from the cache ({error.Message}); it draws blank.");
-            return [];
+            WarnRedrawing(path, error);
+            return repaint();
         }
     }
 
-    private static Sprite[] Read(byte[] payload, string path)
+    private static bool IsUnreadable(Exception error) =>
+        error is IOException or InvalidDataException or EndOfStreamException or ArgumentException or UnauthorizedAccessException or FormatException;
+
+    private static void WarnRedrawing(string path, Exception error) =>
+        Log.WarningOnce("art-cache:" + path, $"Redrawing \"{path}\": its cached copy could not be read ({error.Message}).");
+
+    private static Sprite[] Read(CachedParts parts, string path, Func<byte[]> repaint)
     {
-        using var stream = new MemoryStream(payload, writable: false);
+        using var stream = new MemoryStream(parts.Head, writable: false);
         using var reader = new BinaryReader(stream);
         if (reader.ReadInt32() != ContentVersion)
             throw new InvalidDataException("not an art file of this version");
         int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
         if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4 || count <= 0 || count > 4096)
             throw new InvalidDataException("bad size");
-        var frames = new (string Name, RectInt Rect, Vector2 Pivot, float PixelsPerUnit)[count];
+        var texture = new Texture(path, width, height, () => MakePixels(parts, path, width * height * 4, repaint));
+        var sprites = new Sprite[count];
         for (int i = 0; i < count; i++)
         {
             string name = reader.ReadString();
             var rect = new RectInt(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
             if (rect.X < 0 || rect.Y < 0 || rect.Width <= 0 || rect.Height <= 0 || rect.X + rect.Width > width || rect.Y + rect.Height > height)
                 throw new InvalidDataException("frame outside the texture");
-            frames[i] = (name, rect, new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadSingle());
+            sprites[i] = new Sprite(name, texture, rect, new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadSingle());
         }
-        // Checked already, so the pixels are inflated only if the picture is ever drawn.
-        int start = (int)stream.Position;
-        var texture = new Texture(path, width, height, () => Inflate(payload, start, path, width * height * 4));
-        return frames.Select(f => new Sprite(f.Name, texture, f.Rect, f.Pivot, f.PixelsPerUnit)).ToArray();
+        return sprites;
     }
 }

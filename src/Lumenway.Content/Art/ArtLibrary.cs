@@ -97,7 +97,7 @@ public sealed class ArtLibrary : IResourceProvider
     {
         if (drawn.TryGetValue(entry.Path, out var sprites))
             return sprites;
-        sprites = Job(entry, () => cache.TryRead(entry.Path) is { } cached && cached.Length == entry.FrameCount ? cached : Paint(entry), joinRunning: true)!;
+        sprites = Job(entry, () => cache.TryRead(entry.Path, () => Repaint(entry)) is { } cached && cached.Length == entry.FrameCount ? cached : Paint(entry), joinRunning: true)!;
         if (cache.WriteProblem is { } problem)
             Log.WarningOnce("art-cache-write", $"Art is not cached on disk ({problem}).");
         drawn[entry.Path] = sprites;
@@ -140,6 +140,9 @@ public sealed class ArtLibrary : IResourceProvider
         string frame = path[(slash + 1)..];
         return Array.Find(Draw(folder), s => s.name == frame);
     }
+
+    /// <summary>The pixels of an entry whose cached ones proved damaged when first drawn, painted again (and cached again).</summary>
+    private byte[] Repaint(ArtEntry entry) => Job(entry, () => Paint(entry), joinRunning: true)![0].texture.Pixels;
 
     private Sprite[] Paint(ArtEntry entry)
     {

@@ -26,6 +26,9 @@ internal sealed class FontSet
     /// <summary>False when no font has Arabic letters, and Arabic texts fall back to the Latin face.</summary>
     public bool HasArabic { get; }
 
+    /// <summary>The typefaces of the families by style, matched once for the warm-up and the frames alike.</summary>
+    public TypefaceMapper Typefaces { get; } = new();
+
     /// <summary>Says, once, what the texts will lack; on the frame thread, as the log is not shared between threads.</summary>
     public void SayWhatIsMissing()
     {

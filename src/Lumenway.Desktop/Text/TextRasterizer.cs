@@ -23,7 +23,14 @@ internal sealed class TextRasterizer : IDisposable
     private SKCanvas? canvas;
     private byte[] pixels = [];
 
-    public TextRasterizer(FontSet fonts) => this.fonts = fonts;
+    // Fallback letters (the brackets around a map's name) are matched once for every text block.
+    static TextRasterizer() => FontFallback.CharacterMatcher = new FallbackMatcher(FontFallback.CharacterMatcher);
+
+    public TextRasterizer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        block.FontMapper = fonts.Typefaces;
+    }
 
     /// <summary>The text's picture, or null when there is nothing to draw. Its pixels are only good until the next call.</summary>
     public RasterizedText? Rasterize(in TextKey key)

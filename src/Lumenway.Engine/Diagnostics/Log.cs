@@ -1,6 +1,6 @@
 namespace Lumenway.Engine;
 
-/// <summary>The engine's messages to the player's terminal (stderr); tests can listen in.</summary>
+/// <summary>The engine's messages to the player's terminal (stderr); tests can listen in. Pictures made on other threads may warn too.</summary>
 public static class Log
 {
     private static readonly HashSet<string> onceKeys = new();
@@ -9,11 +9,13 @@ public static class Log
     public static Action<string> Sink { get; set; } = WriteToStandardError;
 
     /// <summary>Messages reported so far, for the headless report.</summary>
-    public static int ErrorCount { get; private set; }
+    public static int ErrorCount => errorCount;
+
+    private static int errorCount;
 
     public static void Error(string message)
     {
-        ErrorCount++;
+        Interlocked.Increment(ref errorCount);
         Sink("error: " + message);
     }
 
@@ -24,7 +26,10 @@ public static class Log
     /// <summary>Says a warning only the first time its key is seen.</summary>
     public static void WarningOnce(string key, string message)
     {
-        if (onceKeys.Add(key))
+        bool first;
+        lock (onceKeys)
+            first = onceKeys.Add(key);
+        if (first)
             Warning(message);
     }
 

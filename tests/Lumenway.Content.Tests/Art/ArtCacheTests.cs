@@ -82,6 +82,68 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(CacheFile(Path)));
     }
 
+    // Past the kind, the two hashes and the head's length: the sizes and the sprites.
+    private const int HeadStart = 76;
+
+    public enum Damage { HeadByte, PixelByte, Truncated, Missing }
+
+    // The load reads only the heads, so damage done after it is found when the pixels are first made.
+    [Theory]
+    [InlineData(Damage.HeadByte)]
+    [InlineData(Damage.PixelByte)]
+    [InlineData(Damage.Truncated)]
+    [InlineData(Damage.Missing)]
+    public void ArtDamagedAfterTheLoadIsPaintedAgainWhenFirstDrawn(Damage damage)
+    {
+        var painted = Load(Path);
+        var bytes = File.ReadAllBytes(CacheFile(Path));
+        var loaded = Load(Path);
+
+        DamageFile(CacheFile(Path), damage);
+
+        Assert.Equal((painted.texture.width, painted.texture.height, painted.rect), (loaded.texture.width, loaded.texture.height, loaded.rect));
+        Assert.Equal(painted.texture.Pixels, loaded.texture.Pixels);
+        Assert.Equal(bytes, File.ReadAllBytes(CacheFile(Path)));
+    }
+
+    [Theory]
+    [InlineData(Damage.HeadByte, true)]
+    [InlineData(Damage.PixelByte, false)]
+    public void ADamagedHeadIsPaintedAtTheLoadAndDamagedPixelsOnlyWhenDrawn(Damage damage, bool paintedAtLoad)
+    {
+        var painted = LoadFolder(Folder);
+        var bytes = File.ReadAllBytes(CacheFile(Folder));
+        DamageFile(CacheFile(Folder), damage);
+
+        var loaded = LoadFolder(Folder);
+
+        Assert.Equal(paintedAtLoad, bytes.SequenceEqual(File.ReadAllBytes(CacheFile(Folder))));
+        Assert.Equal(painted.Select(f => (f.name, f.rect, f.pivot)), loaded.Select(f => (f.name, f.rect, f.pivot)));
+        Assert.Equal(painted[0].texture.Pixels, loaded[0].texture.Pixels);
+        Assert.Equal(bytes, File.ReadAllBytes(CacheFile(Folder)));
+    }
+
+    // Painted once into the user's copy, which stands in for the damaged shipped pixels from then on.
+    [Fact]
+    public void ShippedPixelsFoundDamagedArePaintedOnceIntoTheUsersCache()
+    {
+        string shipped = System.IO.Path.Combine(root, "shipped"), user = System.IO.Path.Combine(root, "user");
+        var painted = (Sprite)new ArtLibrary(new ArtCache(shipped)).Load(Path, typeof(Sprite))!;
+        string shippedFile = System.IO.Path.Combine(shipped, Path + ".art"), userFile = System.IO.Path.Combine(user, Path + ".art");
+        DamageFile(shippedFile, Damage.PixelByte);
+        var damaged = File.ReadAllBytes(shippedFile);
+
+        var first = (Sprite)new ArtLibrary(new ArtCache(user, shipped)).Load(Path, typeof(Sprite))!;
+        Assert.False(File.Exists(userFile));
+        Assert.Equal(painted.texture.Pixels, first.texture.Pixels);
+        File.SetLastWriteTimeUtc(userFile, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var second = (Sprite)new ArtLibrary(new ArtCache(user, shipped)).Load(Path, typeof(Sprite))!;
+
+        Assert.Equal(painted.texture.Pixels, second.texture.Pixels);
+        Assert.Equal(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), File.GetLastWriteTimeUtc(userFile));
+        Assert.Equal(damaged, File.ReadAllBytes(shippedFile));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -187,6 +249,27 @@ public sealed class ArtCacheTests : IDisposable
         var sprites = new List<Sprite>();
         library.LoadAllSprites(path, sprites);
         return sprites[0].texture.Pixels;
+    }
+
+    private static void DamageFile(string file, Damage damage)
+    {
+        var bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case Damage.HeadByte:
+                bytes[HeadStart + 5] ^= 0x01;
+                break;
+            case Damage.PixelByte:
+                bytes[^10] ^= 0x01;
+                break;
+            case Damage.Truncated:
+                bytes = bytes[..^100];
+                break;
+            case Damage.Missing:
+                File.Delete(file);
+                return;
+        }
+        File.WriteAllBytes(file, bytes);
     }
 
     private string CacheFile(string path) => System.IO.Path.Combine(root, path + ".art");
