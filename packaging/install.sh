@@ -63,9 +63,9 @@ put "$here/uninstall.sh" "$game/uninstall.sh" 755
 
 # The game paints its pictures and renders its sound effects once, here, so its first launch need not.
 if "$game/lumenway" --bake "$game" >/dev/null; then
-    find "$game"/art-* "$game/sounds" >>"$list"
+    find "$game"/art-* "$game"/icon-* "$game/sounds" >>"$list"
 else
-    rm -rf "$game"/art-* "$game/sounds"
+    rm -rf "$game"/art-* "$game"/icon-* "$game/sounds"
     echo "Note: the art could not be made now; the game makes it at its first launch instead."
 fi
 

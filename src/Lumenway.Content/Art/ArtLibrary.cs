@@ -60,7 +60,7 @@ public sealed class ArtLibrary : IResourceProvider
     {
         // A scene asks for its own sprites as it loads, and for plants and effects only as play begins.
         if (cache.Root is not null)
-            warmer ??= ArtWarmer.Start(entriesInOrder.OrderBy(e => e.Path.StartsWith(SpritesFolder, StringComparison.Ordinal) ? 0 : 1), PaintIntoCache);
+            warmer ??= ArtWarmer.Start(entriesInOrder.OrderBy(e => e.Path.StartsWith(SpritesFolder, StringComparison.Ordinal) ? 0 : 1), entry => cache.Holds(entry.Path), PaintIntoCache);
     }
 
     /// <summary>

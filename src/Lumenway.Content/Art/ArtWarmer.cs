@@ -4,32 +4,41 @@ namespace Lumenway.Content.Art;
 
 /// <summary>
 /// Paints the art the disk cache lacks in the background, on half the cores so the game's own start
-/// keeps the rest. Leaving the process stops it between pictures, so no file is left half written.
+/// keeps the rest. What the cache lacks is looked for on one thread first: a launch that lacks
+/// nothing starts no painters. Leaving the process stops it between pictures, so no file is left half written.
 /// </summary>
 internal sealed class ArtWarmer
 {
     private readonly CancellationTokenSource stop = new();
-    private readonly Task work;
+    private readonly Task<int> work;
 
-    private ArtWarmer(IEnumerable<ArtEntry> entries, Func<ArtEntry, bool> paintIntoCache)
+    private ArtWarmer(IEnumerable<ArtEntry> entries, Func<ArtEntry, bool> isCached, Func<ArtEntry, bool> paintIntoCache)
     {
         var options = new ParallelOptions
         {
             MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2),
             CancellationToken = stop.Token,
         };
-        // One picture at a time, in order, so that the first asked for are the first painted.
-        var queue = Partitioner.Create(entries, EnumerablePartitionerOptions.NoBuffering);
-        work = Task.Run(() => Parallel.ForEach(queue, options, (entry, loop) =>
+        work = AheadThread.Run("Art warming", () =>
         {
-            if (!PaintQuietly(paintIntoCache, entry))
-                loop.Stop();
-        }), stop.Token);
+            var missing = entries.Where(entry => !isCached(entry)).ToList();
+            if (missing.Count > 0)
+            {
+                // One picture at a time, in order, so that the first asked for are the first painted.
+                var queue = Partitioner.Create(missing, EnumerablePartitionerOptions.NoBuffering);
+                Parallel.ForEach(queue, options, (entry, loop) =>
+                {
+                    if (!PaintQuietly(paintIntoCache, entry))
+                        loop.Stop();
+                });
+            }
+            return missing.Count;
+        });
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
     }
 
-    /// <summary>Starts painting the entries in order; the callback paints one into the cache and says whether the cache still takes files.</summary>
-    public static ArtWarmer Start(IEnumerable<ArtEntry> entries, Func<ArtEntry, bool> paintIntoCache) => new(entries, paintIntoCache);
+    /// <summary>Starts painting the entries the cache lacks, in order; the last callback paints one into the cache and says whether the cache still takes files.</summary>
+    public static ArtWarmer Start(IEnumerable<ArtEntry> entries, Func<ArtEntry, bool> isCached, Func<ArtEntry, bool> paintIntoCache) => new(entries, isCached, paintIntoCache);
 
     /// <summary>Waits until every entry is painted, or the painting has stopped.</summary>
     public void Finish() => Wait();

@@ -133,9 +133,13 @@ internal sealed class GameSession
     }
 
     // A game left in play (the restart button, the window closing) counts its day as a best, so its replay is kept too.
-    private void KeepGameInPlay()
+    private void KeepGameInPlay(bool atEnd = false)
     {
-        if (keeper?.GameInPlay() is { } unfinished)
+        if (keeper?.GameInPlay() is not { } unfinished)
+            return;
+        if (atEnd)
+            store?.KeepAtEnd(unfinished);
+        else
             store?.Keep(unfinished);
     }
 
@@ -241,7 +245,7 @@ internal sealed class GameSession
         AudioMixer.Shared.StopRecording();
         GameSetup.SceneBuilding -= OnSceneBuilding;
         SceneManager.SceneLoaded -= OnSceneLoaded;
-        KeepGameInPlay();
+        KeepGameInPlay(atEnd: true);
         keeper?.Dispose();
         recording?.Dispose();
         RunSharing.Writer = null;

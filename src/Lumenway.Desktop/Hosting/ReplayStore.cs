@@ -43,22 +43,32 @@ internal sealed class ReplayStore(string folder, Func<float>? storedBest = null)
     /// Keeps the replay of a game just ended, which nothing changes any more: as its map's best (or, for a day's
     /// journey, its day's best) when it beats it, else among the last others. The file is written after those asked before.
     /// </summary>
-    public void Keep(Replay replay)
+    public void Keep(Replay replay) => Write(Keeping(replay));
+
+    /// <summary>Keeps the game left in play as a run ends: written here and now, after those asked before, as no frame waits for it any more.</summary>
+    public void KeepAtEnd(Replay replay)
+    {
+        var keep = Keeping(replay);
+        Finish();
+        keep();
+    }
+
+    /// <summary>Waits for the replays asked to be written.</summary>
+    public void Finish() => writing.Wait();
+
+    // What is decided at once (the map's best to beat); the writing that follows from it.
+    private Action Keeping(Replay replay)
     {
         Open();
         string name = BestName(replay.Map, replay.Daily);
         if (Beats(replay, KeptRunOf(name)))
         {
             kept[name] = new KeptRun(replay.Day, replay.Ghost, replay.Daily);
-            Write(() => KeepBest(replay, name));
-            return;
+            return () => KeepBest(replay, name);
         }
         string stamp = Stamp();
-        Write(() => KeepGame(replay, stamp));
+        return () => KeepGame(replay, stamp);
     }
-
-    /// <summary>Waits for the replays asked to be written.</summary>
-    public void Finish() => writing.Wait();
 
     /// <summary>The path and days of the map's best run (of that day's journeys, for a day), when one is kept.</summary>
     public (GhostPath Path, float Days)? BestOf(string map, DateOnly? daily)

@@ -28,7 +28,7 @@ internal static class Startup
         if (options.IconsDirectory is { } icons)
             return WriteFiles("the icons", icons, IconArt.Write);
         if (options.BakeDirectory is { } bake)
-            return WriteFiles("the art and sounds", bake, folder => [ArtLibrary.PaintAll(folder), SoundLibrary.RenderAll(folder)]);
+            return WriteFiles("the art and sounds", bake, folder => [ArtLibrary.PaintAll(folder), SoundLibrary.RenderAll(folder), IconCache.Bake(folder, Window.WindowIcon.Sizes)]);
         // A first launch paints the art the disk lacks while the window opens and the scene loads.
         foreach (var art in Resources.Providers.OfType<ArtLibrary>())
             art.PaintAhead();

@@ -31,7 +31,7 @@ internal static class WindowRunner
     public static int Run(HostOptions options, int buildIndex, Replay? replay, Replay? ghost)
     {
         var fonts = FontWarmup.Start();
-        var icon = WindowIcon.Paint();
+        var icon = WindowIcon.Load();
         var prefs = Startup.SettingsFile(options.SettingsPath);
         if (!DisplayAnswers())
             return NoWindowExitCode;

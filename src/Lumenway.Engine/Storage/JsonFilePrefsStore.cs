@@ -341,8 +341,12 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            // Sorted as plain names: ordering the pairs themselves has the jit compile a sorter at the exit of every run.
+            var keys = values.Keys.ToArray();
+            Array.Sort(keys, StringComparer.Ordinal);
+            foreach (string key in keys)
             {
+                var value = values[key];
                 string text = value.IsFloat
                     ? FloatPrefix + ((float)value.Number).ToString("R", CultureInfo.InvariantCulture)
                     : IntPrefix + ((int)value.Number).ToString(CultureInfo.InvariantCulture);

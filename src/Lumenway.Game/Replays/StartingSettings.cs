@@ -12,9 +12,22 @@ public sealed class StartingSettings(IPrefsStore store) : IPrefsStore
     private readonly Dictionary<string, PrefValue?> firstSeen = new(StringComparer.Ordinal);
 
     /// <summary>The settings as the run found them, absent ones left out, in key order.</summary>
-    public IEnumerable<KeyValuePair<string, PrefValue>> Found =>
-        firstSeen.Where(seen => seen.Value is not null).OrderBy(seen => seen.Key, StringComparer.Ordinal)
-            .Select(seen => KeyValuePair.Create(seen.Key, seen.Value!.Value));
+    public IEnumerable<KeyValuePair<string, PrefValue>> Found
+    {
+        get
+        {
+            // Sorted as plain names: a query over the pairs has the jit compile its iterators at every run.
+            var keys = firstSeen.Keys.ToArray();
+            Array.Sort(keys, StringComparer.Ordinal);
+            var found = new List<KeyValuePair<string, PrefValue>>(keys.Length);
+            foreach (string key in keys)
+            {
+                if (firstSeen[key] is { } value)
+                    found.Add(KeyValuePair.Create(key, value));
+            }
+            return found;
+        }
+    }
 
     /// <summary>Starts noting afresh: every setting seen so far is taken as it stands now.</summary>
     public void Restart()

@@ -75,6 +75,18 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Equal(19, ReplayFiles.Load(In("best-Earth.json"))!.Day);
     }
 
+    // The run's last game is written on the way out, after the games queued before it, and judged against them.
+    [Fact]
+    public void TheGameKeptAtTheEndIsOnDiskWhenTheCallReturns()
+    {
+        var store = new ReplayStore(folder, () => 0);
+        store.Keep(new Replay { Map = "Earth", Day = 20 });
+        store.KeepAtEnd(new Replay { Map = "Earth", Day = 12 });
+
+        Assert.Equal(20, ReplayFiles.Load(In("best-Earth.json"))!.Day);
+        Assert.Equal(12, ReplayFiles.Load(Assert.Single(Directory.GetFiles(folder, "game-*.json")))!.Day);
+    }
+
     [Fact]
     public void ABetterBestKeptByAnotherWindowMeanwhileStays()
     {

@@ -80,7 +80,7 @@ internal sealed class MelodyPart(SongForm form, AlbumStyle album, SeasonStyle se
     private void Realise(Motif motif, int bar, int center, Cadence cadence, float level, bool doubled, bool ornament)
     {
         double start = Form.BarStart(bar);
-        int lastIndex = Array.FindLastIndex(motif.Notes, n => !n.Rest);
+        int lastIndex = motif.LastSounding();
         int degree = FirstDegree(start, center);
         for (int i = 0; i < motif.Notes.Length; i++)
         {

@@ -27,28 +27,48 @@ internal sealed record Motif(Motif.Step[] Notes)
             : random.Chance(busyness) ? (waltz ? flowing3 : flowing4) : (waltz ? calm3 : calm4));
         var first = firstBar ?? Bar(false);
         var second = Bar(answer);
-        var steps = new List<Step>();
         int direction = random.Chance(0.5) ? 1 : -1;
         int previousInterval = 0;
         double onset = 0;
         var lengths = first.Concat(second).ToArray();
+        var steps = new Step[lengths.Length];
         for (int i = 0; i < lengths.Length; i++)
         {
             double length = Math.Abs(lengths[i]);
             // An arch: up through the first half, back down through the second.
             int contour = onset < beatsPerBar ? direction : -direction;
             int interval = i == 0 ? 0 : NextInterval(random, contour, previousInterval);
-            steps.Add(new Step(onset, length, interval, lengths[i] < 0));
+            steps[i] = new Step(onset, length, interval, lengths[i] < 0);
             if (lengths[i] > 0)
                 previousInterval = interval;
             onset += length;
         }
-        return new Motif(steps.ToArray());
+        return new Motif(steps);
     }
 
     /// <summary>The rhythm of the first bar, for an answer that starts like its call.</summary>
-    public double[] FirstBarRhythm(int beatsPerBar) =>
-        Notes.Where(n => n.Onset < beatsPerBar).Select(n => n.Rest ? -n.Length : n.Length).ToArray();
+    public double[] FirstBarRhythm(int beatsPerBar)
+    {
+        // Loops over the steps: a query over them has the jit compile its iterators at every start.
+        var rhythm = new List<double>(Notes.Length);
+        foreach (var step in Notes)
+        {
+            if (step.Onset < beatsPerBar)
+                rhythm.Add(step.Rest ? -step.Length : step.Length);
+        }
+        return rhythm.ToArray();
+    }
+
+    /// <summary>The index of the last step that sounds, or −1 for a motif of rests.</summary>
+    public int LastSounding()
+    {
+        for (int i = Notes.Length - 1; i >= 0; i--)
+        {
+            if (!Notes[i].Rest)
+                return i;
+        }
+        return -1;
+    }
 
     private static int NextInterval(SongRandom random, int contour, int previous)
     {

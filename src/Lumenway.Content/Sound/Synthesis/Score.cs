@@ -3,17 +3,42 @@ namespace Lumenway.Content.Sound.Synthesis;
 /// <summary>A finished piece: its notes in start order, its length, whether it loops, and its room.</summary>
 internal sealed class Score
 {
-    public Score(IEnumerable<ScoreNote> notes, long frames, bool loops, EffectsSettings effects)
+    /// <summary>
+    /// The first count of the notes, as written; a loop also sounds the tails that run past its end over its start.
+    /// Plain arrays and loops: the jit compiles afresh every collection method of a note type, on every start.
+    /// </summary>
+    public Score(ScoreNote[] notes, int count, long frames, bool loops, EffectsSettings effects)
     {
-        var list = notes.Where(n => n.Start < frames).ToList();
-        if (loops)
-            list.AddRange(list.Where(n => n.End > frames).Select(n => n.ShiftedBy(-frames)).ToList());
-        list.Sort((a, b) => a.Start.CompareTo(b.Start));
-        Notes = list.ToArray();
+        int kept = 0, wrapped = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (notes[i].Start >= frames)
+                continue;
+            kept++;
+            if (loops && notes[i].End > frames)
+                wrapped++;
+        }
+        var all = new ScoreNote[kept + wrapped];
+        int next = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (notes[i].Start < frames)
+                all[next++] = notes[i];
+        }
+        for (int i = 0; i < kept && wrapped > 0; i++)
+        {
+            if (all[i].End > frames)
+                all[next++] = all[i].ShiftedBy(-frames);
+        }
+        Array.Sort(all, (a, b) => a.Start.CompareTo(b.Start));
+        Notes = all;
         Frames = frames;
         Loops = loops;
         Effects = effects;
-        LongestSpan = Notes.Length == 0 ? 0 : Notes.Max(n => n.Span);
+        int longest = 0;
+        foreach (var note in all)
+            longest = Math.Max(longest, note.Span);
+        LongestSpan = longest;
     }
 
     public ScoreNote[] Notes { get; }
