@@ -53,6 +53,7 @@ skia=$(pinned SkiaSharp)
 harfbuzz=$(pinned HarfBuzzSharp.NativeAssets.Linux)
 richtext=$(pinned Topten.RichTextKit)
 nvorbis=$(pinned NVorbis)
+lz4=$(pinned K4os.Compression.LZ4)
 raylib_cs=$(pinned Raylib-cs)
 {
     printf '%s\n%s\n\n' "Lumenway $version bundles the libraries below. Each section names what is bundled, where, and the" \
@@ -65,6 +66,7 @@ raylib_cs=$(pinned Raylib-cs)
     row "SkiaSharp.HarfBuzz $skia (compiled into lumenway)" "MIT"
     row "Topten.RichTextKit $richtext (compiled into lumenway)" "Apache-2.0"
     row "NVorbis $nvorbis (compiled into lumenway)" "MIT"
+    row "K4os.Compression.LZ4 $lz4 (compiled into lumenway), a port of LZ4" "MIT; BSD-2-Clause"
     row ".NET runtime and libraries $runtime_version (compiled into lumenway)" "MIT and others"
     section "raylib 5.5 (libraylib.so): zlib/libpng licence"
     cat packaging/licenses/raylib.txt
@@ -89,6 +91,8 @@ TEXT
     cat packaging/licenses/Apache-2.0.txt
     section "NVorbis $nvorbis: MIT licence"
     package_file nvorbis "$nvorbis" LICENSE
+    section "K4os.Compression.LZ4 $lz4: MIT licence, and LZ4's BSD 2-Clause licence"
+    cat packaging/licenses/k4os-lz4.txt
     section ".NET runtime and libraries $runtime_version: MIT licence"
     package_file microsoft.netcore.app.runtime.nativeaot.linux-x64 "$runtime_version" LICENSE.TXT
     section ".NET runtime and libraries $runtime_version: third-party notices"

@@ -1,5 +1,6 @@
-using System.IO.Compression;
+using System.Buffers;
 using System.Numerics;
+using K4os.Compression.LZ4;
 using Lumenway.Content.Caching;
 using Lumenway.Engine;
 
@@ -17,9 +18,9 @@ internal sealed class ArtCache
     public const int ContentVersion = 10;
 
     /// <summary>Bump whenever the file layout changes; it names the folder too.</summary>
-    private const int FormatVersion = 3;
+    private const int FormatVersion = 4;
 
-    private const uint Magic = 0x3352414C; // "LAR3"
+    private const uint Magic = 0x3452414C; // "LAR4"
     private const string Extension = ".art";
 
     /// <summary>No cached picture comes near this; a larger file is not one of ours.</summary>
@@ -90,10 +91,21 @@ internal sealed class ArtCache
         }
     }
 
+    // LZ4 unpacks four to five times quicker than zlib, and at this level its files are smaller than zlib's quickest.
+    private const LZ4Level PixelPacking = LZ4Level.L03_HC;
+
     private static void WritePixels(Stream stream, Texture texture)
     {
-        using var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
-        deflate.Write(texture.Pixels);
+        var pixels = texture.Pixels;
+        var packed = ArrayPool<byte>.Shared.Rent(LZ4Codec.MaximumOutputSize(pixels.Length));
+        try
+        {
+            stream.Write(packed, 0, LZ4Codec.Encode(pixels, packed, PixelPacking));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packed);
+        }
     }
 
     // Damage found only now costs a painting, as it would have at the load.
@@ -102,8 +114,8 @@ internal sealed class ArtCache
         try
         {
             var pixels = new byte[length];
-            using var inflate = new ZLibStream(new MemoryStream(parts.ReadBody(), writable: false), CompressionMode.Decompress);
-            inflate.ReadExactly(pixels);
+            if (LZ4Codec.Decode(parts.ReadBody(), pixels) != length)
+                throw new InvalidDataException("its pixels do not unpack to the picture's size");
             return pixels;
         }
         catch (Exception error) when (IsUnreadable(error))
