@@ -26,11 +26,20 @@ internal sealed class ArtCache
     /// <summary>No cached picture comes near this; a larger file is not one of ours.</summary>
     private const long LargestFileBytes = 256 << 20;
 
+    // LZ4 unpacks four to five times quicker than zlib. What a launch paints it packs quickly (still smaller than
+    // zlib's quickest); what a build or an install bakes, once, it packs a quarter smaller again.
+    private const LZ4Level QuickPacking = LZ4Level.L00_FAST;
+    private const LZ4Level BakedPacking = LZ4Level.L03_HC;
+
     private readonly CacheFolder folder;
+    private readonly LZ4Level packing;
 
     /// <summary>A cache in the root folder (none keeps nothing), read after the shipped folder if there is one.</summary>
-    public ArtCache(string? root, string? shipped = null) =>
+    public ArtCache(string? root, string? shipped = null, LZ4Level packing = QuickPacking)
+    {
         folder = new CacheFolder(root, Magic, FormatVersion, Extension, LargestFileBytes, shipped);
+        this.packing = packing;
+    }
 
     /// <summary>A cache that keeps nothing (tests, or no writable cache folder).</summary>
     public static ArtCache None => new(null);
@@ -42,7 +51,7 @@ internal sealed class ArtCache
     public static ArtCache ForUser() => new(CacheFolder.UserRoot(FolderName), CacheFolder.Shipped(FolderName));
 
     /// <summary>The art folder of this version under the given folder, as a build ships it.</summary>
-    public static ArtCache In(string folder) => new(Path.Combine(folder, FolderName));
+    public static ArtCache In(string folder) => new(Path.Combine(folder, FolderName), packing: BakedPacking);
 
     public string? Root => folder.Root;
 
@@ -68,7 +77,7 @@ internal sealed class ArtCache
 
     /// <summary>Keeps the sprites on disk; false (with <see cref="WriteProblem"/> set) when they could not be.</summary>
     public bool Write(string path, Sprite[] sprites) =>
-        sprites.Length == 0 || folder.Write(path, stream => WriteHead(stream, sprites), stream => WritePixels(stream, sprites[0].texture));
+        sprites.Length == 0 || folder.Write(path, stream => WriteHead(stream, sprites), stream => WritePixels(stream, sprites[0].texture, packing));
 
     private static void WriteHead(Stream stream, Sprite[] sprites)
     {
@@ -91,16 +100,13 @@ internal sealed class ArtCache
         }
     }
 
-    // LZ4 unpacks four to five times quicker than zlib, and at this level its files are smaller than zlib's quickest.
-    private const LZ4Level PixelPacking = LZ4Level.L03_HC;
-
-    private static void WritePixels(Stream stream, Texture texture)
+    private static void WritePixels(Stream stream, Texture texture, LZ4Level packing)
     {
         var pixels = texture.Pixels;
         var packed = ArrayPool<byte>.Shared.Rent(LZ4Codec.MaximumOutputSize(pixels.Length));
         try
         {
-            stream.Write(packed, 0, LZ4Codec.Encode(pixels, packed, PixelPacking));
+            stream.Write(packed, 0, LZ4Codec.Encode(pixels, packed, packing));
         }
         finally
         {
