@@ -13,10 +13,12 @@ internal sealed class FontSet
     public FontSet()
     {
         var fonts = SKFontManager.Default;
-        LatinFamily = FirstCovering(fonts, latinFamilies, 'A') ?? SKTypeface.Default.FamilyName;
+        var latin = FirstCovering(fonts, latinFamilies, 'A');
+        LatinFamily = latin ?? SKTypeface.Default.FamilyName;
         var arabic = FirstCovering(fonts, arabicFamilies, ArabicLetter) ?? AnyCovering(fonts, ArabicLetter);
         HasArabic = arabic is not null;
         ArabicFamily = arabic ?? LatinFamily;
+        HasAnyFont = latin is not null || HasArabic || SKTypeface.Default.ContainsGlyph('A');
     }
 
     public string LatinFamily { get; }
@@ -26,13 +28,18 @@ internal sealed class FontSet
     /// <summary>False when no font has Arabic letters, and Arabic texts fall back to the Latin face.</summary>
     public bool HasArabic { get; }
 
+    /// <summary>False when the system has no font at all: texts then draw nothing, and the rest of the picture draws as ever.</summary>
+    public bool HasAnyFont { get; }
+
     /// <summary>The typefaces of the families by style, matched once for the warm-up and the frames alike.</summary>
     public TypefaceMapper Typefaces { get; } = new();
 
     /// <summary>Says, once, what the texts will lack; on the frame thread, as the log is not shared between threads.</summary>
     public void SayWhatIsMissing()
     {
-        if (!HasArabic)
+        if (!HasAnyFont)
+            Log.WarningOnce("no-font", "No font was found (install fonts-comfortaa and fonts-noto-core); the game shows no texts.");
+        else if (!HasArabic)
             Log.WarningOnce("arabic-font", "No font with Arabic letters was found (install fonts-noto-core); Arabic texts will not show properly.");
     }
 

@@ -35,7 +35,8 @@ internal sealed class TextRasterizer : IDisposable
     /// <summary>The text's picture, or null when there is nothing to draw. Its pixels are only good until the next call.</summary>
     public RasterizedText? Rasterize(in TextKey key)
     {
-        if (string.IsNullOrEmpty(key.Text) || !(key.PixelSize > 0))
+        // With no font at all the text library cannot shape a single letter.
+        if (string.IsNullOrEmpty(key.Text) || !(key.PixelSize > 0) || !fonts.HasAnyFont)
             return null;
         Layout(key);
         int padding = (int)MathF.Ceiling(key.PixelSize * PaddingShare);
