@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 using System.Security.Cryptography;
 
@@ -57,17 +56,13 @@ internal static class NativeRelease
     /// <summary>Null when the command succeeded, else what it said last.</summary>
     private static string? Run(string command, string[] arguments)
     {
-        var start = new ProcessStartInfo(command, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         try
         {
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            string errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            if (process.ExitCode == 0)
+            var (exitCode, output, errors) = ChildProcess.Run(command, arguments);
+            if (exitCode == 0)
                 return null;
-            string said = (errors + output.Result).Trim();
-            return $"exit code {process.ExitCode}: {said[Math.Max(0, said.Length - 300)..]}";
+            string said = (errors + output).Trim();
+            return $"exit code {exitCode}: {said[Math.Max(0, said.Length - 300)..]}";
         }
         catch (System.ComponentModel.Win32Exception error)
         {

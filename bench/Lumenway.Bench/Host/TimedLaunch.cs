@@ -17,21 +17,10 @@ internal readonly partial record struct TimedLaunch(double WallSeconds, double C
     /// <summary>Launches the program through a fresh bench process, with these variables added to its environment.</summary>
     public static TimedLaunch Of(string program, string[] arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Lumenway.Bench"), [Command, program, .. arguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
-            start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        string said = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        _ = errors.Result;
+        var (exitCode, said, _) = ChildProcess.Run(Path.Combine(AppContext.BaseDirectory, "Lumenway.Bench"), [Command, program, .. arguments], environment);
         string[] fields = said.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (process.ExitCode != 0 || fields.Length != 4)
-            return new TimedLaunch(0, 0, 0, process.ExitCode == 0 ? -1 : process.ExitCode);
+        if (exitCode != 0 || fields.Length != 4)
+            return new TimedLaunch(0, 0, 0, exitCode == 0 ? -1 : exitCode);
         double Number(int i) => double.Parse(fields[i], CultureInfo.InvariantCulture);
         return new TimedLaunch(Number(0), Number(1), Number(2), (int)Number(3));
     }
@@ -39,21 +28,12 @@ internal readonly partial record struct TimedLaunch(double WallSeconds, double C
     /// <summary>The `time-launch PROGRAM ARGS...` command: runs the program, prints "wall cpu peak exit-code".</summary>
     public static int Measure(string[] programAndArguments)
     {
-        var start = new ProcessStartInfo(programAndArguments[0], programAndArguments[1..])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
         long began = Stopwatch.GetTimestamp();
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        _ = errors.Result;
+        int exitCode = ChildProcess.Run(programAndArguments[0], programAndArguments[1..]).ExitCode;
         double wall = Stopwatch.GetElapsedTime(began).TotalSeconds;
         getrusage(ChildrenUsage, out var usage);
         double cpu = usage.UserSeconds + usage.UserMicroseconds / 1e6 + usage.SystemSeconds + usage.SystemMicroseconds / 1e6;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{wall:0.000000} {cpu:0.000000} {usage.MaxResidentKilobytes / 1024.0:0.0} {process.ExitCode}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{wall:0.000000} {cpu:0.000000} {usage.MaxResidentKilobytes / 1024.0:0.0} {exitCode}"));
         return 0;
     }
 
